@@ -1,0 +1,23 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using TinyRigs.Engine;
+
+namespace TinyRigs.App;
+
+/// <summary>The one-line summary every run prints last: "RESULT {json}".</summary>
+public static class RunResult
+{
+    public static string Format(Runtime rt, int frames, IEnumerable<KeyValuePair<string, JsonNode?>> gameFields)
+    {
+        var o = new JsonObject
+        {
+            ["scene"] = rt.Scenes.Active?.Name ?? "",
+            ["frames"] = frames,
+            ["errors"] = rt.Log.ErrorCount,
+        };
+        foreach (var kv in gameFields) o[kv.Key] = kv.Value?.DeepClone();
+        if (!o.ContainsKey("level")) o["level"] = 0;
+        if (!o.ContainsKey("outcome")) o["outcome"] = "running";
+        return "RESULT " + o.ToJsonString(new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+    }
+}

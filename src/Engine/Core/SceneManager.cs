@@ -1,0 +1,164 @@
+namespace TinyRigs.Engine;
+
+/// <summary>
+/// The scenes by build index and name, each built by a function the content registers. One scene is
+/// active at a time beside the persistent scene that holds objects surviving loads. Loads take
+/// effect at the end of the frame; an asynchronous load prepares the scene's assets off the main
+/// thread and waits there (progress held at 0.9) until its activation is allowed.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Runtime runtime;
+    private readonly Dictionary<int, SceneEntry> entries = new();
+    private readonly List<Scene> loaded = new();
+    private int? pendingIndex;
+    private SceneLoadOperation? pendingAsync;
+
+    public Scene Persistent { get; }
+    public Scene? Active { get; private set; }
+    public IReadOnlyList<Scene> LoadedScenes => loaded;
+    public int SceneCount => entries.Count;
+
+    /// <summary>Raised after a scene has been built and its objects woken.</summary>
+    public event Action<Scene>? SceneLoaded;
+    /// <summary>Raised before the active scene is torn down.</summary>
+    public event Action<Scene>? SceneUnloading;
+
+    internal SceneManager(Runtime runtime)
+    {
+        this.runtime = runtime;
+        Persistent = new Scene(runtime, "DontDestroyOnLoad", -1);
+        loaded.Add(Persistent);
+    }
+
+    /// <summary>Registers the builder of a scene; <paramref name="assets"/> lists what its loader should prepare.</summary>
+    public void Register(int buildIndex, string name, Action<Scene> build, Func<IEnumerable<string>>? assets = null)
+        => entries[buildIndex] = new SceneEntry(buildIndex, name, build, assets);
+
+    public int IndexOf(string name)
+    {
+        foreach (var e in entries.Values) if (e.Name == name) return e.Index;
+        return -1;
+    }
+
+    public string? NameOf(int index) => entries.TryGetValue(index, out var e) ? e.Name : null;
+
+    /// <summary>Loads a scene at the end of this frame (at once when nothing is loaded yet).</summary>
+    public void LoadScene(int buildIndex)
+    {
+        if (!entries.ContainsKey(buildIndex)) { runtime.Log.Error($"no scene with build index {buildIndex}"); return; }
+        if (Active == null) { Switch(buildIndex); return; }
+        pendingIndex = buildIndex;
+    }
+
+    public void LoadScene(string name)
+    {
+        int i = IndexOf(name);
+        if (i < 0) { runtime.Log.Error($"no scene named '{name}'"); return; }
+        LoadScene(i);
+    }
+
+    /// <summary>Starts preparing a scene; it switches once prepared and <see cref="SceneLoadOperation.AllowSceneActivation"/> is set.</summary>
+    public SceneLoadOperation? LoadSceneAsync(int buildIndex)
+    {
+        if (!entries.TryGetValue(buildIndex, out var e)) { runtime.Log.Error($"no scene with build index {buildIndex}"); return null; }
+        var op = new SceneLoadOperation(buildIndex);
+        var assets = e.Assets?.Invoke().ToArray() ?? Array.Empty<string>();
+        var res = runtime.Resources;
+        op.Preparation = Task.Run(() =>
+        {
+            for (int i = 0; i < assets.Length; i++)
+            {
+                res.Prepare(assets[i]);
+                op.Prepared = (i + 1f) / assets.Length;
+            }
+            op.Prepared = 1f;
+        });
+        if (runtime.Options.DeterministicLoads) op.Preparation.Wait();
+        pendingAsync = op;
+        return op;
+    }
+
+    public SceneLoadOperation? LoadSceneAsync(string name)
+    {
+        int i = IndexOf(name);
+        if (i < 0) { runtime.Log.Error($"no scene named '{name}'"); return null; }
+        return LoadSceneAsync(i);
+    }
+
+    /// <summary>Called at the end of each frame: performs a pending switch.</summary>
+    internal void ProcessPending()
+    {
+        if (pendingAsync != null)
+        {
+            var op = pendingAsync;
+            if (op.Preparation!.IsFaulted)
+            {
+                runtime.Log.Error($"preparing scene {op.BuildIndex} failed: {op.Preparation.Exception?.GetBaseException().Message}");
+                op.Prepared = 1f;
+            }
+            if (op.Prepared >= 1f && op.AllowSceneActivation)
+            {
+                pendingAsync = null;
+                pendingIndex = null;
+                Switch(op.BuildIndex);
+                op.Complete();
+                return;
+            }
+        }
+        if (pendingIndex is int idx)
+        {
+            pendingIndex = null;
+            Switch(idx);
+        }
+    }
+
+    private void Switch(int buildIndex)
+    {
+        var entry = entries[buildIndex];
+        if (Active != null)
+        {
+            SceneUnloading?.Invoke(Active);
+            runtime.NotifySceneUnloading(Active);
+            Active.Unload();
+            loaded.Remove(Active);
+            runtime.Prefs.Flush();
+        }
+        var scene = new Scene(runtime, entry.Name, entry.Index);
+        Active = scene;
+        loaded.Add(scene);
+        scene.BeginBatch();
+        try { entry.Build(scene); }
+        catch (Exception e) { runtime.Log.Exception(e, $"building scene '{entry.Name}'"); }
+        finally { scene.EndBatch(); }
+        runtime.Log.Info($"scene '{entry.Name}' loaded");
+        SceneLoaded?.Invoke(scene);
+    }
+
+    private sealed record SceneEntry(int Index, string Name, Action<Scene> Build, Func<IEnumerable<string>>? Assets);
+}
+
+/// <summary>An asynchronous scene load in progress.</summary>
+public sealed class SceneLoadOperation
+{
+    internal Task? Preparation;
+    internal volatile float Prepared;
+
+    public int BuildIndex { get; }
+    /// <summary>Leave false to hold the new scene back once it is prepared.</summary>
+    public bool AllowSceneActivation { get; set; }
+    public bool IsDone { get; private set; }
+
+    /// <summary>0 to 0.9 while preparing; 0.9 when ready and held; 1 once the scene is active.</summary>
+    public float Progress => IsDone ? 1f : Math.Min(0.9f, Prepared * 0.9f);
+
+    public event Action<SceneLoadOperation>? Completed;
+
+    internal SceneLoadOperation(int index) => BuildIndex = index;
+
+    internal void Complete()
+    {
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+}

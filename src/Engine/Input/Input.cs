@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace TinyRigs.Engine;
+
+/// <summary>
+/// Per-frame input state: mouse, keyboard, gamepad and a real touch list. Each frame the device is
+/// polled, then injected overrides (tests, input scripts, replays) are applied, so everything the
+/// game reads can be driven without a device. Screen points are pixels, origin bottom-left, y up.
+/// </summary>
+public sealed class Input
+{
+    private readonly InputFrame current = new(), previous = new();
+    private readonly List<Touch> touches = new();
+    private readonly Dictionary<int, Vector2> lastFingerPos = new();
+    private readonly List<int> scratchIds = new();
+    private IInputDevice device;
+
+    /// <summary>Injected state that replaces the device's for the fields it sets.</summary>
+    public InputInjector Injector { get; } = new();
+
+    /// <summary>Called after each frame's state is final (recorders listen).</summary>
+    public event Action<int, InputFrame>? FrameCaptured;
+
+    /// <summary>When set, the device is ignored entirely and only injected input counts.</summary>
+    public bool DeviceMuted { get; set; }
+
+    public Input(IInputDevice device) => this.device = device;
+
+    public void SetDevice(IInputDevice d) => device = d;
+
+    public int ScreenHeight { get; set; } = 720;
+
+    public Vector2 MousePosition => current.MousePosition;
+    public Vector2 MouseDelta => current.MousePosition - previous.MousePosition;
+    public Vector2 MouseWheel => current.MouseWheel;
+    public IReadOnlyList<Touch> Touches => touches;
+    public int TouchCount => touches.Count;
+    public Touch GetTouch(int index) => touches[index];
+    public InputFrame CurrentFrame => current;
+    public bool AnyKeyDown => current.KeysDown.Count > previous.KeysDown.Count || current.MouseButtons.Any(b => b);
+    public IReadOnlyList<char> TypedCharacters => current.Typed;
+
+    public bool GetMouseButton(int button) => current.MouseButtons[button];
+    public bool GetMouseButtonDown(int button) => current.MouseButtons[button] && !previous.MouseButtons[button];
+    public bool GetMouseButtonUp(int button) => !current.MouseButtons[button] && previous.MouseButtons[button];
+
+    public bool GetKey(Key k) => current.KeysDown.Contains(k);
+    public bool GetKeyDown(Key k) => current.KeysDown.Contains(k) && !previous.KeysDown.Contains(k);
+    public bool GetKeyUp(Key k) => !current.KeysDown.Contains(k) && previous.KeysDown.Contains(k);
+
+    public bool GamepadConnected => current.PadConnected;
+    public bool GetPadButton(GamepadButton b) => current.PadButtons.Contains(b);
+    public bool GetPadButtonDown(GamepadButton b) => current.PadButtons.Contains(b) && !previous.PadButtons.Contains(b);
+    public bool GetPadButtonUp(GamepadButton b) => !current.PadButtons.Contains(b) && previous.PadButtons.Contains(b);
+    public float GetPadAxis(GamepadAxis a) => current.PadAxes[(int)a];
+
+    /// <summary>Reads the device and the injector into this frame's state.</summary>
+    public void BeginFrame(int frameNumber)
+    {
+        previous.CopyFrom(current);
+        var fresh = scratchFrame;
+        fresh.CopyFrom(current);
+        fresh.MouseWheel = Vector2.Zero;
+        fresh.Typed.Clear();
+        if (!DeviceMuted) device.Poll(fresh);
+        Injector.Apply(fresh);
+        current.CopyFrom(fresh);
+        BuildTouches();
+        FrameCaptured?.Invoke(frameNumber, current);
+    }
+
+    private readonly InputFrame scratchFrame = new();
+
+    /// <summary>Sets a frame's state directly (replay of a recording).</summary>
+    public void LoadFrame(InputFrame frame)
+    {
+        current.CopyFrom(frame);
+        BuildTouches();
+    }
+
+    private void BuildTouches()
+    {
+        // Fingers that lifted since last frame report Ended once; new ones Began; others Moved or Stationary.
+        touches.Clear();
+        scratchIds.Clear();
+        foreach (var (id, pos) in current.Fingers)
+        {
+            scratchIds.Add(id);
+            if (lastFingerPos.TryGetValue(id, out var last))
+            {
+                var t = new Touch(id, pos, pos == last ? TouchPhase.Stationary : TouchPhase.Moved) { DeltaPosition = pos - last };
+                touches.Add(t);
+            }
+            else touches.Add(new Touch(id, pos, TouchPhase.Began));
+        }
+        foreach (var kv in lastFingerPos)
+            if (!scratchIds.Contains(kv.Key)) touches.Add(new Touch(kv.Key, kv.Value, TouchPhase.Ended));
+        lastFingerPos.Clear();
+        foreach (var (id, pos) in current.Fingers) lastFingerPos[id] = pos;
+    }
+}

@@ -22,6 +22,7 @@ public sealed class Runtime : IDisposable
     public Resources Resources { get; }
     public SceneManager Scenes { get; }
     public IRenderBackend Renderer { get; }
+    public Graphics Graphics { get; }
     public bool QuitRequested { get; private set; }
 
     public Runtime(RuntimeOptions options, IRenderBackend renderer, IInputDevice inputDevice, IAudioBackend audioBackend, Log? log = null)
@@ -34,6 +35,7 @@ public sealed class Runtime : IDisposable
         Random = new GameRandom(options.Seed);
         Input = new Input(inputDevice);
         Renderer = renderer;
+        Graphics = new Graphics(this);
         Prefs = new Preferences(Path.Combine(Platform.DataFolder, "prefs.json"), Log);
         Audio = new AudioSystem(audioBackend, Log);
         Resources = new Resources(this);

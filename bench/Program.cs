@@ -1,0 +1,18 @@
+using BenchmarkDotNet.Running;
+
+// Benchmarks of the engine and the game: `dotnet run -c Release --project bench -- <name>`.
+// Named modes run a side-by-side measurement; anything else goes to BenchmarkDotNet's switcher.
+return BenchMain.Run(args);
+
+/// <summary>Dispatches the benchmark modes.</summary>
+internal static class BenchMain
+{
+    public static readonly Dictionary<string, Func<string[], int>> Modes = new();
+
+    public static int Run(string[] args)
+    {
+        if (args.Length > 0 && Modes.TryGetValue(args[0], out var mode)) return mode(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(BenchMain).Assembly).Run(args);
+        return 0;
+    }
+}

@@ -18,6 +18,9 @@ public sealed class Input
     /// <summary>Injected state that replaces the device's for the fields it sets.</summary>
     public InputInjector Injector { get; } = new();
 
+    /// <summary>Called while a frame is being read, before injected input is applied (script players inject here).</summary>
+    public event Action<int>? Sampling;
+
     /// <summary>Called after each frame's state is final (recorders listen).</summary>
     public event Action<int, InputFrame>? FrameCaptured;
 
@@ -63,6 +66,7 @@ public sealed class Input
         fresh.MouseWheel = Vector2.Zero;
         fresh.Typed.Clear();
         if (!DeviceMuted) device.Poll(fresh);
+        Sampling?.Invoke(frameNumber);
         Injector.Apply(fresh);
         current.CopyFrom(fresh);
         BuildTouches();

@@ -1,0 +1,197 @@
+using System.Numerics;
+
+namespace TinyRigs.Engine;
+
+/// <summary>
+/// Plays an <see cref="InputScript"/> as real input: each action becomes pointer events of the mouse
+/// (desktop) or of fingers (touch screens), or key presses, injected frame by frame at the action's
+/// time, so a script drives the game exactly as a player would. Controls are resolved to screen
+/// points by <see cref="ResolveControl"/> (the UI tree) when the action starts.
+/// </summary>
+public sealed class ScriptPlayer : EngineSystem
+{
+    private readonly Runtime runtime;
+    private readonly InputScript script;
+    private readonly List<Running> running = new();
+    private readonly HashSet<int> busyFingers = new();
+    private int next;
+    private float startTime = -1f;
+    private string? screenshotThisFrame;
+    private const float TapSeconds = 2f / 60f;
+
+    /// <summary>Turns a control path into a screen point (pixels, bottom-left origin); null when it is not on screen.</summary>
+    public Func<string, Vector2?> ResolveControl { get; set; } = _ => null;
+
+    /// <summary>Whether pointer actions use fingers (touch list) instead of the mouse.</summary>
+    public bool UseTouch { get; set; }
+
+    /// <summary>True once every action has run to its end.</summary>
+    public bool Finished => next >= script.Actions.Count && running.Count == 0;
+
+    /// <summary>Seconds of script time when the last action ends.</summary>
+    public float EndTime { get; }
+
+    public int Errors { get; private set; }
+
+    public ScriptPlayer(Runtime runtime, InputScript script)
+    {
+        this.runtime = runtime;
+        this.script = script;
+        EndTime = script.Actions.Count == 0 ? 0f : script.Actions.Max(a => a.At + Math.Max(a.Duration, TapSeconds));
+        runtime.Input.Sampling += OnSampling;
+    }
+
+    private float Now => runtime.Clock.UnscaledTime - startTime;
+
+    private void OnSampling(int frame)
+    {
+        if (startTime < 0f) startTime = runtime.Clock.UnscaledTime;
+        float now = Now;
+        while (next < script.Actions.Count && script.Actions[next].At <= now + 1e-4f)
+            Begin(script.Actions[next++]);
+        for (int i = running.Count - 1; i >= 0; i--)
+            if (Advance(running[i], now)) running.RemoveAt(i);
+    }
+
+    private void Begin(ScriptAction a)
+    {
+        var inj = runtime.Input.Injector;
+        switch (a.Verb)
+        {
+            case ScriptVerb.Quit:
+                runtime.Log.Info($"script: quit at line {a.Line}");
+                runtime.Quit();
+                return;
+            case ScriptVerb.Screenshot:
+                screenshotThisFrame = a.Argument;
+                return;
+            case ScriptVerb.Key:
+                inj.KeyDown(a.Key);
+                running.Add(new Running(a, -1, Vector2.Zero, Vector2.Zero, a.At + Math.Max(a.Duration, TapSeconds)));
+                return;
+            case ScriptVerb.Release:
+                ReleaseOn(a);
+                return;
+        }
+        var from = Resolve(a.Target, a);
+        if (from == null) return;
+        var to = a.To is ScriptTarget t ? Resolve(t, a) ?? from.Value : from.Value;
+        int pointer = ClaimPointer(a);
+        Down(pointer, from.Value);
+        float end = a.Verb switch
+        {
+            ScriptVerb.Tap => a.At + TapSeconds,
+            ScriptVerb.Hold => a.At + a.Duration,
+            ScriptVerb.Drag => a.At + Math.Max(a.Duration, 0.1f),
+            _ => float.PositiveInfinity, // press: held until a release
+        };
+        running.Add(new Running(a, pointer, from.Value, to, end));
+    }
+
+    /// <returns>True when the action is over.</returns>
+    private bool Advance(Running r, float now)
+    {
+        var a = r.Action;
+        if (a.Verb == ScriptVerb.Key)
+        {
+            if (now + 1e-4f < r.End) return false;
+            runtime.Input.Injector.KeyUp(a.Key);
+            return true;
+        }
+        if (a.Verb == ScriptVerb.Drag && now > a.At)
+        {
+            float span = r.End - a.At;
+            float k = span <= 0 ? 1f : Math.Clamp((now - a.At) / span, 0f, 1f);
+            Move(r.Pointer, Vector2.Lerp(r.From, r.To, k));
+        }
+        if (now + 1e-4f < r.End) return false;
+        Up(r.Pointer, a.Verb == ScriptVerb.Drag ? r.To : r.From);
+        return true;
+    }
+
+    private void ReleaseOn(ScriptAction a)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.Action.Verb != ScriptVerb.Press) continue;
+            if (r.Action.Target.Control != a.Target.Control || r.Action.Target.Point != a.Target.Point) continue;
+            Up(r.Pointer, r.From);
+            running.RemoveAt(i);
+            return;
+        }
+        Fail(a, $"nothing pressed on {a.Target} to release");
+    }
+
+    private int ClaimPointer(ScriptAction a)
+    {
+        if (!UseTouch)
+        {
+            for (int i = running.Count - 1; i >= 0; i--)
+            {
+                if (running[i].Pointer != 0 || running[i].Action.Verb == ScriptVerb.Key) continue;
+                runtime.Log.Warn($"script line {a.Line}: the mouse was still holding {running[i].Action.Target}; releasing it first");
+                Up(0, running[i].From);
+                running.RemoveAt(i);
+            }
+            return 0;
+        }
+        int id = a.Pointer;
+        while (busyFingers.Contains(id)) id++;
+        busyFingers.Add(id);
+        return id;
+    }
+
+    private Vector2? Resolve(ScriptTarget t, ScriptAction a)
+    {
+        float w = runtime.Renderer.ScreenWidth, h = runtime.Renderer.ScreenHeight;
+        float scale = h / 1080f;
+        Vector2 p;
+        if (t.Control != null)
+        {
+            var found = ResolveControl(t.Control);
+            if (found == null) { Fail(a, $"control '{t.Control}' is not on screen"); return null; }
+            p = found.Value;
+        }
+        else p = new Vector2(t.Point.X * w / 1920f, t.Point.Y * h / 1080f);
+        return p + t.Offset * scale;
+    }
+
+    private void Down(int pointer, Vector2 p)
+    {
+        var inj = runtime.Input.Injector;
+        if (UseTouch) inj.FingerDown(pointer, p);
+        else { inj.MoveMouse(p); inj.SetMouseButton(0, true); }
+    }
+
+    private void Move(int pointer, Vector2 p)
+    {
+        var inj = runtime.Input.Injector;
+        if (UseTouch) inj.FingerMove(pointer, p);
+        else inj.MoveMouse(p);
+    }
+
+    private void Up(int pointer, Vector2 p)
+    {
+        var inj = runtime.Input.Injector;
+        if (UseTouch) { inj.FingerUp(pointer); busyFingers.Remove(pointer); }
+        else { inj.MoveMouse(p); inj.SetMouseButton(0, false); }
+    }
+
+    private void Fail(ScriptAction a, string message)
+    {
+        Errors++;
+        runtime.Log.Error($"{script.Source}:{a.Line}: {message}");
+    }
+
+    public override void Render(Runtime rt)
+    {
+        if (screenshotThisFrame == null) return;
+        var path = Path.GetFullPath(screenshotThisFrame);
+        screenshotThisFrame = null;
+        if (rt.Renderer.SaveScreenshot(path)) rt.Log.Info($"script: screenshot {path}");
+        else rt.Log.Info($"script: screenshot {path} skipped (nothing is drawn headless)");
+    }
+
+    private sealed record Running(ScriptAction Action, int Pointer, Vector2 From, Vector2 To, float End);
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using TinyRigs.Engine;
+
+namespace TinyRigs.Engine.Tests.Input;
+
+public class ScriptPlayerTests
+{
+    private static readonly Dictionary<string, Vector2> Controls = new()
+    {
+        ["动力控制/脚踏板"] = new Vector2(1700, 200),
+        ["档位控制/挡位拉杆"] = new Vector2(200, 300),
+        ["档位控制/位置预判"] = new Vector2(200, 500),
+    };
+
+    private static (HeadlessHost host, ScriptPlayer player) Play(string text, bool touch = false)
+    {
+        var (host, _) = TestHosts.WithScene();
+        var player = new ScriptPlayer(host.Runtime, InputScript.Parse(text))
+        {
+            ResolveControl = c => Controls.TryGetValue(c, out var p) ? p : null,
+            UseTouch = touch,
+        };
+        host.Runtime.AddSystem(player);
+        return (host, player);
+    }
+
+    [Theory]
+    [InlineData("at x press a", "not a valid time")]
+    [InlineData("now press a", "starts with 'at SECONDS'")]
+    [InlineData("at 1 jump a", "unknown action 'jump'")]
+    [InlineData("at 1 hold a", "hold needs 'for SECONDS'")]
+    [InlineData("at 1 drag a", "drag needs 'to TARGET'")]
+    [InlineData("at 1 key Banana", "unknown key 'Banana'")]
+    public void BadLinesNameTheLineAndTheProblem(string line, string expected)
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse("# header\n" + line, "s.txt"));
+        Assert.Contains("s.txt:2:", e.Message);
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void HoldPressesTheMouseOnTheControlForItsDuration()
+    {
+        var (host, player) = Play("at 0.5 hold 动力控制/脚踏板 for 1");
+        var input = host.Runtime.Input;
+        host.Step(29);
+        Assert.False(input.GetMouseButton(0));
+        host.Step(2);
+        Assert.True(input.GetMouseButton(0));
+        Assert.Equal(Controls["动力控制/脚踏板"], input.MousePosition);
+        host.Step(HeadlessHost.Frames(1f));
+        Assert.False(input.GetMouseButton(0));
+        Assert.True(player.Finished);
+    }
+
+    [Fact]
+    public void OnATouchScreenConcurrentActionsUseSeparateFingers()
+    {
+        var (host, _) = Play("at 0 hold 动力控制/脚踏板 for 2\nat 0.5 tap 档位控制/挡位拉杆", touch: true);
+        var input = host.Runtime.Input;
+        host.Step(HeadlessHost.Frames(0.5f) + 1);
+        Assert.Equal(2, input.TouchCount);
+        Assert.Contains(input.Touches, t => t.FingerId == 0 && t.Position == Controls["动力控制/脚踏板"]);
+        Assert.Contains(input.Touches, t => t.FingerId == 1 && t.Phase == TouchPhase.Began);
+        host.Step(5);
+        Assert.Equal(1, input.TouchCount);
+    }
+
+    [Fact]
+    public void DragMovesFromOneControlToAnotherThenLifts()
+    {
+        var (host, player) = Play("at 0 drag 档位控制/挡位拉杆 to 档位控制/位置预判 over 0.5");
+        var input = host.Runtime.Input;
+        host.Step(2);
+        Assert.True(input.GetMouseButton(0));
+        float y1 = input.MousePosition.Y;
+        host.Step(10);
+        Assert.True(input.MousePosition.Y > y1);
+        host.Step(30);
+        Assert.False(input.GetMouseButton(0));
+        Assert.Equal(Controls["档位控制/位置预判"], input.MousePosition);
+    }
+
+    [Fact]
+    public void AnUnknownControlIsLoggedAndTheScriptGoesOn()
+    {
+        var (host, player) = Play("at 0 tap nowhere\nat 0.2 key Space");
+        host.Step(20);
+        Assert.Equal(1, player.Errors);
+        Assert.True(host.Runtime.Log.ErrorCount >= 1);
+        Assert.True(player.Finished);
+    }
+}

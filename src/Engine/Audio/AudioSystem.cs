@@ -1,10 +1,15 @@
 namespace TinyRigs.Engine;
 
-/// <summary>Owns the audio backend and the live audio sources.</summary>
+/// <summary>
+/// Owns the audio backend and the live audio sources: advances the mixer once a frame in real
+/// time (sound does not slow down with the game's time scale) and answers what is playing.
+/// </summary>
 public sealed class AudioSystem : EngineSystem, IDisposable
 {
-    public IAudioBackend Backend { get; }
     private readonly Log log;
+    private readonly List<AudioSource> sources = new();
+
+    public IAudioBackend Backend { get; }
 
     public AudioSystem(IAudioBackend backend, Log log)
     {
@@ -14,9 +19,48 @@ public sealed class AudioSystem : EngineSystem, IDisposable
 
     public float MasterVolume { get => Backend.MasterVolume; set => Backend.MasterVolume = value; }
 
-    internal AudioClip? LoadClip(string name, string file) => Backend.LoadClip(name, file);
+    /// <summary>Sources that have played something and are not destroyed.</summary>
+    public IReadOnlyList<AudioSource> Sources => sources;
 
-    public override void LateUpdate(Runtime rt) => Backend.Update(rt.Clock.UnscaledDeltaTime);
+    public AudioListener? Listener { get; private set; }
+
+    /// <summary>How many voices are sounding now.</summary>
+    public int PlayingCount => Backend.PlayingCount;
+
+    /// <summary>Names of the clips sounding now (one entry per voice).</summary>
+    public List<string> NowPlaying()
+    {
+        var names = new List<string>();
+        Backend.GetPlaying(names);
+        return names;
+    }
+
+    internal AudioClip? LoadClip(string name, string file)
+    {
+        var clip = Backend.LoadClip(name, file, out var error);
+        if (clip == null) log.Warn($"audio clip '{name}' did not decode from {file}: {error}");
+        return clip;
+    }
+
+    internal void Register(AudioSource s) => sources.Add(s);
+    internal void Unregister(AudioSource s) => sources.Remove(s);
+
+    internal void SetListener(AudioListener l)
+    {
+        if (Listener != null && Listener != l) log.Warn($"a second audio listener on '{l.SceneObject.GetPath()}' replaces the one on '{Listener.SceneObject.GetPath()}'");
+        Listener = l;
+    }
+
+    internal void ClearListener(AudioListener l)
+    {
+        if (ReferenceEquals(Listener, l)) Listener = null;
+    }
+
+    public override void LateUpdate(Runtime rt)
+    {
+        Backend.Update(rt.Clock.UnscaledDeltaTime);
+        for (int i = 0; i < sources.Count; i++) sources[i].PruneOneShots();
+    }
 
     public void Dispose() => Backend.Dispose();
 }

@@ -22,6 +22,8 @@ public sealed class Runtime : IDisposable
     public Resources Resources { get; }
     public SceneManager Scenes { get; }
     public IRenderBackend Renderer { get; }
+    /// <summary>Runs work finished on other threads at the start of the next frame.</summary>
+    public MainThreadDispatcher Dispatcher { get; }
     public Graphics Graphics { get; }
     public bool QuitRequested { get; private set; }
 
@@ -40,6 +42,12 @@ public sealed class Runtime : IDisposable
         Audio = new AudioSystem(audioBackend, Log);
         Resources = new Resources(this);
         Scenes = new SceneManager(this);
+        Dispatcher = new MainThreadDispatcher(Log);
+        Platform.Dispatcher = Dispatcher;
+        Platform.AttachScreen(renderer);
+        // Losing focus is often the last moment a desktop or phone gives us: save now.
+        Platform.FocusChanged += focused => { if (!focused) Prefs.Flush(); };
+        AddSystem(Dispatcher);
         AddSystem(Audio);
     }
 

@@ -33,7 +33,11 @@ public sealed class Sequence : Tween
 
     public Sequence Insert(float at, Tween tween)
     {
-        if (HasStarted || tween == this || tween.Parent != null || tween.HasStarted) return this;
+        if (HasStarted || tween == this || tween.Parent != null || tween.HasStarted)
+        {
+            Runtime?.Log.Warn($"tween {tween.GetType().Name} not added to a sequence: it is already playing or placed");
+            return this;
+        }
         tween.Parent = this;
         tween.ForceSingleLoopForSequence();
         var part = new Part { At = Math.Max(0f, at) + tween.Delay, Tween = tween };

@@ -74,7 +74,11 @@ public sealed class SceneManager
             }
             op.Prepared = 1f;
         });
-        if (runtime.Options.DeterministicLoads) op.Preparation.Wait();
+        if (runtime.Options.DeterministicLoads)
+        {
+            try { op.Preparation.Wait(); }
+            catch (AggregateException) { } // a failed preparation is logged when the load is processed
+        }
         pendingAsync = op;
         return op;
     }

@@ -67,7 +67,7 @@ public sealed class Runtime : IDisposable
         int steps = Clock.BeginFrame(realDelta);
         Input.ScreenHeight = Renderer.ScreenHeight;
         Input.BeginFrame(Clock.FrameCount);
-        foreach (var s in systems) Guard(() => s.EarlyUpdate(this), s);
+        RunSystems(SystemHook.EarlyUpdate);
 
         Snapshot();
         foreach (var sc in sceneSnapshot) sc.RunStarts();
@@ -86,13 +86,13 @@ public sealed class Runtime : IDisposable
         Snapshot();
         foreach (var sc in sceneSnapshot) sc.RunUpdate();
         foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) sc.Coroutines.RunFrame();
-        foreach (var s in systems) Guard(() => s.Update(this), s);
+        RunSystems(SystemHook.Update);
         Snapshot();
         foreach (var sc in sceneSnapshot) sc.RunLateUpdate();
-        foreach (var s in systems) Guard(() => s.LateUpdate(this), s);
+        RunSystems(SystemHook.LateUpdate);
 
         Renderer.BeginFrame();
-        foreach (var s in systems) Guard(() => s.Render(this), s);
+        RunSystems(SystemHook.Render);
         Renderer.EndFrame();
 
         Snapshot();
@@ -106,6 +106,27 @@ public sealed class Runtime : IDisposable
     {
         sceneSnapshot.Clear();
         sceneSnapshot.AddRange(Scenes.LoadedScenes);
+    }
+
+    private enum SystemHook { EarlyUpdate, Update, LateUpdate, Render }
+
+    private void RunSystems(SystemHook hook)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var s = systems[i];
+            try
+            {
+                switch (hook)
+                {
+                    case SystemHook.EarlyUpdate: s.EarlyUpdate(this); break;
+                    case SystemHook.Update: s.Update(this); break;
+                    case SystemHook.LateUpdate: s.LateUpdate(this); break;
+                    case SystemHook.Render: s.Render(this); break;
+                }
+            }
+            catch (Exception e) { Log.Exception(e, s.GetType().Name); }
+        }
     }
 
     private void Guard(Action a, EngineSystem s)

@@ -79,7 +79,15 @@ def bell(freq, dur, decay=0.35, sr=SR, bright=1.0):
         f = freq * ratio
         if f < sr / 2 - 500:
             out += amp * np.sin(2 * math.pi * f * t) * np.exp(-t / (decay * dk))
-    return out * np.clip(t / 0.002, 0, 1)
+    return end_fade(out * np.clip(t / 0.002, 0, 1), sr)
+
+
+def end_fade(x, sr=SR, dur=0.015):
+    """Lets a truncated tone die out instead of stopping on a step."""
+    n = min(len(x), int(dur * sr))
+    if n:
+        x[-n:] *= 0.5 + 0.5 * np.cos(np.linspace(0, math.pi, n))
+    return x
 
 
 def marimba(freq, dur, decay=0.18, sr=SR):
@@ -90,7 +98,7 @@ def marimba(freq, dur, decay=0.18, sr=SR):
         out += 0.25 * np.sin(2 * math.pi * freq * 4 * t) * np.exp(-t / (decay * 0.3))
     if freq * 10 < sr / 2 - 500:
         out += 0.06 * np.sin(2 * math.pi * freq * 9.9 * t) * np.exp(-t / 0.01)
-    return out * np.clip(t / 0.001, 0, 1)
+    return end_fade(out * np.clip(t / 0.001, 0, 1), sr)
 
 
 def soft_square(freq_curve, sr=SR, harmonics=7):

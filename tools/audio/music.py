@@ -411,7 +411,7 @@ def render(song, name, check=True):
     with tempfile.TemporaryDirectory() as tmp:
         w = os.path.join(tmp, name + ".wav")
         write_wav(w, loop, MUSIC_SR)
-        subprocess.run(["oggenc", "-Q", "-q", OGG_QUALITY, "-o", out, w], check=True)
+        subprocess.run(["oggenc", "-Q", "-q", OGG_QUALITY, "--serial", "1", "-o", out, w], check=True)
     print(f"{name}: {loop_n / MUSIC_SR:.2f} s, {song.length:.0f} beats at {song.bpm} bpm")
 
 

@@ -24,6 +24,8 @@ def hz(name):
 
 
 def finish(x, tail_room=0.2, wet=0.15, target=TARGET_DB):
+    # a gentle top cut on everything keeps the effects soft on small speakers and young ears
+    x = fft_filter(x, hi=8000)
     x = reverb(x, room=tail_room, wet=wet)
     # trim the silent end of the reverb tail
     thr = 10 ** (-70 / 20) * np.max(np.abs(x))
@@ -270,7 +272,7 @@ def ignition():
         d = 0.12
         t = t_axis(d)
         growl = soft_square(np.full(len(t), 70 + 8 * i), harmonics=5) * 0.6
-        burst = fft_filter(noise(d, 40 + i), lo=150, hi=900) * 0.5
+        burst = fft_filter(noise(d, 40 + i), lo=150, hi=600, slope=4) * 0.5
         x = place(x, (growl + burst) * np.sin(math.pi * t / d) ** 2, at)
         at += gap
     # catches: a putter of soft low pops that settle into an idle

@@ -123,7 +123,7 @@ def encode(x, path_ogg):
     with tempfile.TemporaryDirectory() as tmp:
         w = os.path.join(tmp, "v.wav")
         write_wav(w, x)
-        subprocess.run(["oggenc", "-Q", "-q", "3", "-o", path_ogg, w], check=True)
+        subprocess.run(["oggenc", "-Q", "-q", "3", "--serial", "1", "-o", path_ogg, w], check=True)
 
 
 def main(only=None):

@@ -121,10 +121,12 @@ public sealed class Graphics
         for (int c = 0x21; c < 0x7F; c++) set.Add(c);
         try
         {
-            if (File.Exists(listFile))
+            if (!File.Exists(listFile)) runtime.Log.Warn($"missing font character list {listFile}: only ASCII will show");
+            else
+            {
                 foreach (var r in File.ReadAllText(listFile, Encoding.UTF8).EnumerateRunes())
                     if (r.Value >= 0x20) set.Add(r.Value);
-            else runtime.Log.Warn($"missing font character list {listFile}: only ASCII will show");
+            }
         }
         catch (IOException e) { runtime.Log.Warn($"font character list {listFile} could not be read: {e.Message}"); }
         return set.ToArray();

@@ -16,7 +16,7 @@ public static class DriverClips
     /// <summary>"kaiche_dazhaohu": one friendly wave out of the window; plays once.</summary>
     public static AnimationClip Wave() =>
         new AnimationClip("kaiche_dazhaohu")
-            .Add("body/arm", AnimatedProperty.Rotation, 0f, 0f, 0.25f, 115f, 0.45f, 85f, 0.65f, 120f, 0.85f, 85f, 1.05f, 115f, 1.35f, 0f)
+            .Add("body/arm", AnimatedProperty.Rotation, 0f, 0f, 0.25f, 85f, 0.45f, 60f, 0.65f, 90f, 0.85f, 60f, 1.05f, 85f, 1.35f, 0f)
             .Add("body/head", AnimatedProperty.Rotation, 0f, 0f, 0.3f, 9f, 1.05f, 9f, 1.35f, 0f)
             .Add("body", AnimatedProperty.ScaleY, 0f, 1f, 0.2f, 1.05f, 1.35f, 1f);
 }

@@ -87,7 +87,7 @@ public static class ShowcaseScene
         driver.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1);
         var dinoBody = Sprite(scene, "body", "showcase/dino_body", new Vector2(0, 0.1f), 5, driver.Transform);
         Sprite(scene, "head", "showcase/dino_head", new Vector2(0.05f, 0.5f), 6, dinoBody.Transform);
-        var arm = Sprite(scene, "arm", "showcase/dino_arm", new Vector2(0.2f, 0.12f), 7, dinoBody.Transform);
+        var arm = Sprite(scene, "arm", "showcase/dino_arm", new Vector2(0.15f, 0.32f), 7, dinoBody.Transform);
         arm.Transform.LocalRotation = -25f;
         var puppet = driver.AddComponent<Puppet>();
         puppet.AddClip(DriverClips.Drive());
@@ -108,8 +108,8 @@ public static class ShowcaseScene
         smoke.Spread = 30f;
         smoke.Gravity = new Vector2(0, 0.7f);
         smoke.Drag = 0.6f;
-        smoke.StartSize = 0.22f;
-        smoke.EndSize = 0.75f;
+        smoke.StartSize = 0.3f;
+        smoke.EndSize = 0.95f;
         smoke.SizeJitter = 0.2f;
         smoke.StartAlpha = 0.95f;
         smoke.EndAlpha = 0f;

@@ -22,38 +22,54 @@ public static class AppMain
             Console.Error.WriteLine($"level {level} has no layout yet; levels with layouts: {string.Join(", ", GameContent.LevelsWithLayouts)}");
             return 2;
         }
+        return cl.Headless ? RunHeadless(cl, options) : RunWindow(cl, options);
+    }
 
+    private static int RunHeadless(CommandLine cl, RuntimeOptions options)
+    {
+        using var host = new HeadlessHost(options);
+        var rt = host.Runtime;
+        InstallSystems(rt);
+        GameContent.Install(rt, new GameStart(cl.Level, cl.Script, cl.Record));
+        int max = cl.Frames ?? int.MaxValue;
         int frames = 0;
-        Runtime rt;
-        HeadlessHost? headless = null;
-        if (cl.Headless)
+        while (frames < max && !rt.QuitRequested)
         {
-            headless = new HeadlessHost(options);
-            rt = headless.Runtime;
+            host.Step(1);
+            frames++;
         }
-        else
-        {
-            Console.Error.WriteLine("the window host is not built yet; run with --headless");
-            return 2;
-        }
+        if (cl.Screenshot != null && !rt.Renderer.SaveScreenshot(Path.GetFullPath(cl.Screenshot)))
+            rt.Log.Warn($"no screenshot: the headless host draws nothing ({cl.Screenshot})");
+        Console.Out.WriteLine(RunResult.Format(rt, frames, GameContent.ResultFields(rt)));
+        return 0;
+    }
 
-        try
+    private static int RunWindow(CommandLine cl, RuntimeOptions options)
+    {
+        using var host = WindowHost.Open(options, out var error);
+        if (host == null)
         {
-            GameContent.Install(rt, new GameStart(cl.Level, cl.Script, cl.Record));
-            int max = cl.Frames ?? int.MaxValue;
-            while (frames < max && !rt.QuitRequested)
-            {
-                headless!.Step(1);
-                frames++;
-            }
-            if (cl.Screenshot != null && !rt.Renderer.SaveScreenshot(Path.GetFullPath(cl.Screenshot)))
-                rt.Log.Warn($"no screenshot: the headless host draws nothing ({cl.Screenshot})");
-            Console.Out.WriteLine(RunResult.Format(rt, frames, GameContent.ResultFields(rt)));
-            return 0;
+            Console.Error.WriteLine(error);
+            return 1;
         }
-        finally
+        var rt = host.Runtime;
+        InstallSystems(rt);
+        GameContent.Install(rt, new GameStart(cl.Level, cl.Script, cl.Record));
+        string? shot = cl.Screenshot != null ? Path.GetFullPath(cl.Screenshot) : null;
+        int frames = host.Run(cl.Frames ?? int.MaxValue, shot);
+        if (shot != null)
         {
-            rt.Dispose();
+            if (rt.Renderer.SaveScreenshot(shot)) rt.Log.Info($"screenshot written to {shot}");
+            else rt.Log.Error($"screenshot {shot} could not be written");
         }
+        Console.Out.WriteLine(RunResult.Format(rt, frames, GameContent.ResultFields(rt)));
+        return 0;
+    }
+
+    /// <summary>The frame's engine services, in drawing order: the world first, then the UI over it.</summary>
+    private static void InstallSystems(Runtime rt)
+    {
+        rt.AddSystem(new RenderSystem());
+        // LEAD: add `rt.AddSystem(new UISystem());` here once the UI layer is merged (it draws after the world).
     }
 }

@@ -13,7 +13,7 @@ public static class GameContent
 
     public static void Install(Runtime rt, GameStart start)
     {
-        rt.Scenes.Register(0, "Start", scene => { scene.Create("Showcase"); });
+        rt.Scenes.Register(0, "Start", ShowcaseScene.Build, ShowcaseScene.Assets);
         rt.Scenes.LoadScene(0);
     }
 

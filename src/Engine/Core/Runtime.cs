@@ -41,6 +41,7 @@ public sealed class Runtime : IDisposable
         Prefs = new Preferences(Path.Combine(Platform.DataFolder, "prefs.json"), Log);
         Audio = new AudioSystem(audioBackend, Log);
         Resources = new Resources(this);
+        Resources.Preparer = Graphics.Prepare;
         Scenes = new SceneManager(this);
         Dispatcher = new MainThreadDispatcher(Log);
         Platform.Dispatcher = Dispatcher;

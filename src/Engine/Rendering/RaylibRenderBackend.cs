@@ -1,0 +1,223 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace TinyRigs.Engine;
+
+/// <summary>
+/// Draws into the raylib window. Takes the engine's screen points (origin bottom-left, y up,
+/// counter-clockwise angles) and turns them into raylib's (origin top-left, y down, clockwise).
+/// Textures get mipmaps and trilinear filtering so art stays smooth when drawn smaller than rasterised.
+/// Only the main thread may call it, and only while the window is open.
+/// </summary>
+public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    private sealed class RaylibTexture : ITexture
+    {
+        public Texture2D Texture;
+        public int Width => Texture.Width;
+        public int Height => Texture.Height;
+    }
+
+    private sealed class RaylibFont : IFontHandle
+    {
+        public Font Font;
+    }
+
+    private readonly Log log;
+    private readonly List<RaylibTexture> textures = new();
+    private readonly List<RaylibFont> fonts = new();
+    private readonly Stack<RectF> clips = new();
+    private byte[] textBuffer = new byte[256];
+    private string? captureFile;
+    private string? capturedFile;
+    private bool inFrame;
+
+    public RaylibRenderBackend(Log log) => this.log = log;
+
+    public int ScreenWidth => Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib.GetScreenHeight();
+    public bool CanDraw => true;
+
+    /// <summary>Draw calls of the last frame (frame timing overlay, benchmarks).</summary>
+    public int DrawCalls { get; private set; }
+
+    public ITexture? CreateTexture(int width, int height, byte[] rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) return null;
+        Texture2D tex;
+        fixed (byte* p = rgba)
+        {
+            // raylib copies the pixels to the GPU; the Image only borrows our array, so it is never unloaded.
+            var img = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(img);
+        }
+        if (tex.Id == 0) return null;
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        var t = new RaylibTexture { Texture = tex };
+        textures.Add(t);
+        return t;
+    }
+
+    public IFontHandle? LoadFont(string file, int pixelSize, int[] codepoints)
+    {
+        var font = Raylib.LoadFontEx(file, pixelSize, codepoints, codepoints.Length);
+        // A failed load quietly hands back the built-in font; that one has no Chinese, so treat it as failed.
+        if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            log.Warn($"font {file} did not load");
+            return null;
+        }
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        log.Info($"font {Path.GetFileName(file)} loaded: {font.GlyphCount} characters at {pixelSize} px");
+        var f = new RaylibFont { Font = font };
+        fonts.Add(f);
+        return f;
+    }
+
+    /// <summary>Keeps the next frame's pixels (read before the buffers swap) for <see cref="SaveScreenshot"/>.</summary>
+    public void CaptureNextFrame(string file)
+    {
+        captureFile = file;
+        capturedFile = null;
+    }
+
+    public void BeginFrame()
+    {
+        Raylib.BeginDrawing();
+        inFrame = true;
+        DrawCalls = 0;
+    }
+
+    public void EndFrame()
+    {
+        while (clips.Count > 0) EndClip();
+        if (captureFile != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var img = Raylib.LoadImageFromScreen();
+            var dir = Path.GetDirectoryName(captureFile);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (Raylib.ExportImage(img, captureFile)) capturedFile = captureFile;
+            else log.Warn($"screenshot {captureFile} could not be written");
+            Raylib.UnloadImage(img);
+            captureFile = null;
+        }
+        Raylib.EndDrawing();
+        inFrame = false;
+    }
+
+    public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
+
+    public void DrawTexture(ITexture texture, RectF source, Vector2 position, Vector2 size, Vector2 pivot, float rotationDegrees, bool flipX, bool flipY, Color tint)
+    {
+        if (texture is not RaylibTexture t) return;
+        var src = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, flipY ? -source.Height : source.Height);
+        var dest = new Rectangle(position.X, ScreenHeight - position.Y, size.X, size.Y);
+        var origin = new Vector2(pivot.X * size.X, (1f - pivot.Y) * size.Y);
+        Raylib.DrawTexturePro(t.Texture, src, dest, origin, -rotationDegrees, ToRaylib(tint));
+        DrawCalls++;
+    }
+
+    public void DrawRectangle(RectF rect, Color color)
+    {
+        Raylib.DrawRectangleRec(new Rectangle(rect.X, ScreenHeight - rect.YMax, rect.Width, rect.Height), ToRaylib(color));
+        DrawCalls++;
+    }
+
+    public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color)
+    {
+        int h = ScreenHeight;
+        Raylib.DrawLineEx(new Vector2(a.X, h - a.Y), new Vector2(b.X, h - b.Y), thickness, ToRaylib(color));
+        DrawCalls++;
+    }
+
+    public void DrawText(IFontHandle font, string text, Vector2 topLeft, float fontSize, float spacing, Color color)
+    {
+        if (font is not RaylibFont f || string.IsNullOrEmpty(text)) return;
+        fixed (byte* p = Utf8(text))
+            Raylib.DrawTextEx(f.Font, (sbyte*)p, new Vector2(topLeft.X, ScreenHeight - topLeft.Y), fontSize, spacing, ToRaylib(color));
+        DrawCalls++;
+    }
+
+    public Vector2 MeasureText(IFontHandle font, string text, float fontSize, float spacing)
+    {
+        if (font is not RaylibFont f || string.IsNullOrEmpty(text)) return new Vector2(0, fontSize);
+        fixed (byte* p = Utf8(text))
+            return Raylib.MeasureTextEx(f.Font, (sbyte*)p, fontSize, spacing);
+    }
+
+    /// <summary>The text as zero-terminated UTF-8 in a reused buffer (no garbage per call).</summary>
+    private byte[] Utf8(string text)
+    {
+        int need = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (textBuffer.Length < need) textBuffer = new byte[Math.Max(need, textBuffer.Length * 2)];
+        int n = Encoding.UTF8.GetBytes(text, 0, text.Length, textBuffer, 0);
+        textBuffer[n] = 0;
+        return textBuffer;
+    }
+
+    public void BeginClip(RectF rect)
+    {
+        // Nested clips only ever narrow the visible area.
+        if (clips.Count > 0)
+        {
+            var outer = clips.Peek();
+            float x0 = MathF.Max(rect.X, outer.X), y0 = MathF.Max(rect.Y, outer.Y);
+            float x1 = MathF.Min(rect.XMax, outer.XMax), y1 = MathF.Min(rect.YMax, outer.YMax);
+            rect = new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+        }
+        clips.Push(rect);
+        Scissor(rect);
+    }
+
+    public void EndClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        if (clips.Count > 0) Scissor(clips.Peek());
+        else Raylib.EndScissorMode();
+    }
+
+    private void Scissor(RectF r)
+    {
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(ScreenHeight - r.YMax);
+        int w = (int)MathF.Ceiling(r.XMax) - x, hgt = (int)MathF.Ceiling(ScreenHeight - r.Y) - y;
+        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, hgt));
+    }
+
+    /// <summary>
+    /// Writes the frame kept by <see cref="CaptureNextFrame"/> when it was asked for that file;
+    /// otherwise reads what the screen holds now (outside a frame that is the last frame drawn on most drivers).
+    /// </summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (capturedFile == path && File.Exists(path)) return true;
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (inFrame) Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(img, path);
+        Raylib.UnloadImage(img);
+        if (!ok) log.Warn($"screenshot {path} could not be written");
+        return ok;
+    }
+
+    private static RColor ToRaylib(Color c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
+
+    public void Dispose()
+    {
+        foreach (var t in textures) Raylib.UnloadTexture(t.Texture);
+        textures.Clear();
+        foreach (var f in fonts) Raylib.UnloadFont(f.Font);
+        fonts.Clear();
+    }
+}

@@ -1,0 +1,74 @@
+namespace TinyRigs.App.Tests;
+
+public class WindowTests
+{
+    private static string TempDir()
+    {
+        var d = Path.Combine(Path.GetTempPath(), "tinyrigs-app-" + Guid.NewGuid().ToString("N")[..10]);
+        Directory.CreateDirectory(d);
+        return d;
+    }
+
+    [Fact]
+    public void The_window_draws_a_real_first_scene_and_saves_its_last_frame()
+    {
+        if (AppProcess.FindOnPath("xvfb-run") == null)
+        {
+            Console.WriteLine("SKIPPED window test: xvfb-run is not installed (apt-get install xvfb)");
+            return;
+        }
+        var dir = TempDir();
+        var shot = Path.Combine(dir, "shot.png");
+        var r = AppProcess.Run(true, "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stdout}\n{r.Stderr}");
+        Assert.Contains("RESULT {", r.Stdout);
+        Assert.True(File.Exists(shot), $"no screenshot\n{r.Stdout}\n{r.Stderr}");
+        var png = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 500, $"only {png.DistinctColours()} colours: art is missing");
+        Assert.True(png.LargestFlatShare() < 0.8, $"{png.LargestFlatShare():P0} of the frame is one colour");
+        Assert.DoesNotContain("[error]", r.Stderr);
+    }
+
+    [Fact]
+    public void Headless_runs_the_frames_and_reports_a_result()
+    {
+        var dir = TempDir();
+        var r = AppProcess.Run(false, "--headless", "--frames", "120", "--data-dir", dir);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
+        var last = r.Stdout.TrimEnd().Split('\n')[^1];
+        Assert.StartsWith("RESULT {", last);
+        Assert.Contains("\"frames\":120", last);
+        Assert.Contains("\"errors\":0", last);
+    }
+
+    [Theory]
+    [InlineData("--fly")]
+    [InlineData("--frames", "0")]
+    public void Bad_flags_exit_with_2_and_the_usage(params string[] args)
+    {
+        var r = AppProcess.Run(false, args);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("usage: TinyRigs", r.Stderr);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_host_says_so_instead_of_crashing()
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(AppProcess.AppDll);
+        psi.ArgumentList.Add("--frames");
+        psi.ArgumentList.Add("1");
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(TempDir());
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var err = p.StandardError.ReadToEnd();
+        p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(60_000));
+        Assert.Equal(1, p.ExitCode);
+        Assert.Contains("no display", err);
+    }
+}

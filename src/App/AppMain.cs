@@ -29,14 +29,21 @@ public static class AppMain
     {
         using var host = new HeadlessHost(options);
         var rt = host.Runtime;
-        InstallSystems(rt);
-        GameContent.Install(rt, new GameStart(cl.Level, cl.Script, cl.Record));
-        int max = cl.Frames ?? int.MaxValue;
+        using var session = RunSession.Start(rt, cl);
+        if (session == null) return 2;
+        // Headless runs end by themselves: after the script (plus a second), or after ten seconds of play.
+        int max = cl.Frames ?? (session.Script != null ? int.MaxValue : HeadlessHost.Frames(10f));
         int frames = 0;
+        int scriptEndFrames = -1;
         while (frames < max && !rt.QuitRequested)
         {
             host.Step(1);
             frames++;
+            if (cl.Frames == null && session.Script is { Finished: true })
+            {
+                if (scriptEndFrames < 0) scriptEndFrames = frames;
+                else if (frames - scriptEndFrames >= HeadlessHost.Frames(1f)) break;
+            }
         }
         if (cl.Screenshot != null && !rt.Renderer.SaveScreenshot(Path.GetFullPath(cl.Screenshot)))
             rt.Log.Warn($"no screenshot: the headless host draws nothing ({cl.Screenshot})");
@@ -53,8 +60,8 @@ public static class AppMain
             return 1;
         }
         var rt = host.Runtime;
-        InstallSystems(rt);
-        GameContent.Install(rt, new GameStart(cl.Level, cl.Script, cl.Record));
+        using var session = RunSession.Start(rt, cl);
+        if (session == null) return 2;
         string? shot = cl.Screenshot != null ? Path.GetFullPath(cl.Screenshot) : null;
         int frames = host.Run(cl.Frames ?? int.MaxValue, shot);
         if (shot != null)
@@ -64,12 +71,5 @@ public static class AppMain
         }
         Console.Out.WriteLine(RunResult.Format(rt, frames, GameContent.ResultFields(rt)));
         return 0;
-    }
-
-    /// <summary>The frame's engine services, in drawing order: the world first, then the UI over it.</summary>
-    private static void InstallSystems(Runtime rt)
-    {
-        rt.AddSystem(new RenderSystem());
-        // LEAD: add `rt.AddSystem(new UISystem());` here once the UI layer is merged (it draws after the world).
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using TinyRigs.Engine;
+using TinyRigs.Game;
 
 namespace TinyRigs.Content;
 
@@ -11,8 +12,18 @@ public static class GameContent
 
     public static bool HasLevel(int level) => LevelsWithLayouts.Contains(level);
 
+    /// <summary>The engine services the game's scenes need besides drawing the world (UI, tweens).</summary>
+    public static void InstallSystems(Runtime rt)
+    {
+        TweenSystem.Install(rt);
+    }
+
+    /// <summary>Turns a control path of an input script into the screen point of that control.</summary>
+    public static Func<string, System.Numerics.Vector2?> ScreenPointOfControl(Runtime rt) => _ => null;
+
     public static void Install(Runtime rt, GameStart start)
     {
+        GameRuntime.Install(rt);
         rt.Scenes.Register(0, "Start", ShowcaseScene.Build, ShowcaseScene.Assets);
         rt.Scenes.LoadScene(0);
     }

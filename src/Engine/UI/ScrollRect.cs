@@ -71,7 +71,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (Content == null || dragging) return;
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(ViewRect, eventData.Position, Camera, out pointerStartLocal)) return;
+        // Measured from the press, so the content stays under the finger through the drag threshold.
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(ViewRect, eventData.PressPosition, Camera, out pointerStartLocal)) return;
         contentStart = Content.AnchoredPosition;
         dragging = true;
         dragPointer = eventData.PointerId;

@@ -41,21 +41,27 @@ internal sealed class UITriggerSet
         snapshot.AddRange(triggers);
         rects.Clear();
         foreach (var t in snapshot) rects.Add(t.ScreenRect);
+        entering.Clear();
+        leaving.Clear();
         for (int i = 0; i < snapshot.Count; i++)
             for (int j = i + 1; j < snapshot.Count; j++)
             {
                 var a = snapshot[i];
                 var b = snapshot[j];
-                if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled) continue; // switched off by an earlier callback
                 long key = Key(a, b);
                 bool now = rects[i].Overlaps(rects[j]);
                 bool was = overlapping.ContainsKey(key);
                 if (now == was) continue;
-                if (now) overlapping[key] = (a, b);
-                else overlapping.Remove(key);
-                Notify(a, b, now);
+                if (now) { overlapping[key] = (a, b); entering.Add((a, b)); }
+                else { overlapping.Remove(key); leaving.Add((a, b)); }
             }
+        // Exits first: a tile moved from one outline to another leaves the first before it reaches the second.
+        foreach (var (a, b) in leaving) Notify(a, b, enter: false);
+        foreach (var (a, b) in entering)
+            if (a.IsActiveAndEnabled && b.IsActiveAndEnabled && overlapping.ContainsKey(Key(a, b))) Notify(a, b, enter: true);
     }
+
+    private readonly List<(UITrigger a, UITrigger b)> entering = new(), leaving = new();
 
     private static long Key(UITrigger a, UITrigger b)
     {

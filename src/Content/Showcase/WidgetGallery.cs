@@ -11,7 +11,6 @@ namespace TinyRigs.Content;
 public static class WidgetGallery
 {
     private static readonly Color Ink = Color.FromHex("#3b2a20");
-    private static readonly Color Cream = Color.FromHex("#fff1c1");
     private static readonly Vector4 ButtonBorder = new(52, 52, 52, 52);
     private static readonly Vector4 PanelBorder = new(60, 60, 60, 60);
     private static readonly Vector4 BarBorder = new(26, 26, 26, 26);
@@ -51,21 +50,23 @@ public static class WidgetGallery
         MakeBar(scene, "volume", b, new Vector2(-100, 10), interactive: true, value: 0.6f);
         Label(scene, "volumeLabel", b, "音量 Volume", 36, new Vector2(330, 10), new Vector2(260, 60), TextAnchor.MiddleLeft);
         var gauge = MakeBar(scene, "stars", b, new Vector2(-100, -80), interactive: false, value: 3f / 9f);
-        Label(scene, "gaugeLabel", gauge.Transform, "3/9", 34, Vector2.Zero, new Vector2(200, 50)).OutlineColor = Ink;
+        var gaugeLabel = Label(scene, "gaugeLabel", gauge.Transform, "3/9", 34, Vector2.Zero, new Vector2(200, 50));
+        gaugeLabel.Color = Color.White;
+        gaugeLabel.OutlineColor = Ink;
         var star = Picture(scene, "star", b, "ui/star", new Vector2(330, -80), new Vector2(120, 120));
         star.PreserveAspect = true;
 
         BuildScrollRow(scene, b);
 
         // A panel faded as a whole through its canvas group.
-        var faded = Sliced(scene, "faded", b, "ui/panel", PanelBorder, new Vector2(420, 200));
-        Place(faded, new Vector2(0.5f), new Vector2(0.5f), new Vector2(-250, -400));
+        var faded = Sliced(scene, "faded", b, "ui/panel", PanelBorder, new Vector2(420, 170));
+        Place(faded, new Vector2(0.5f), new Vector2(0.5f), new Vector2(-250, -410));
         faded.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
         Label(scene, "fadedLabel", faded.Transform, "半透明 Faded", 40, Vector2.Zero, new Vector2(380, 80));
 
         var wrapped = Label(scene, "wrapped", b,
             "把木头运到终点，小恐龙会很开心！ Drive the logs to the finish and the little dinosaur will cheer.",
-            30, new Vector2(230, -400), new Vector2(420, 200), TextAnchor.UpperLeft);
+            30, new Vector2(230, -415), new Vector2(420, 170), TextAnchor.UpperLeft);
         wrapped.Wrap = true;
         return canvas;
     }
@@ -73,7 +74,7 @@ public static class WidgetGallery
     private static void BuildScrollRow(Scene scene, Transform parent)
     {
         var view = Sliced(scene, "levels", parent, "ui/panel", PanelBorder, new Vector2(900, 190));
-        Place(view, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -230));
+        Place(view, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -215));
         var viewport = scene.CreateUI("Viewport", view.Transform);
         var viewportRt = (RectTransform)viewport.Transform;
         viewportRt.Stretch(18);

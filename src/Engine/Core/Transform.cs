@@ -170,6 +170,7 @@ public class Transform : Component
                 localPosition = new Vector3(lp, worldPos.Z - parent.Position.Z);
             }
         }
+        ParentAssigned(worldPositionStays);
         Changed();
         NotifyParentChanged();
         bool nowActive = SceneObject.ActiveInHierarchy;
@@ -210,6 +211,9 @@ public class Transform : Component
         for (var t = this; t != null; t = t.parent) if (t == other) return true;
         return false;
     }
+
+    /// <summary>Lets a derived transform re-derive its layout after a new parent was set (UI rectangles keep their anchored position when the world pose is not kept).</summary>
+    private protected virtual void ParentAssigned(bool worldPositionStays) { }
 
     internal void DetachFromParentForDestroy()
     {

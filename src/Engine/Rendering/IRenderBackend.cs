@@ -47,6 +47,9 @@ public interface IRenderBackend
     void BeginClip(RectF rect);
     void EndClip();
 
+    /// <summary>While on, textures are drawn desaturated (greyed-out controls). Backends without it draw them normally.</summary>
+    void SetGreyscale(bool on) { }
+
     /// <summary>Saves the last drawn frame as a PNG; false when nothing can be captured.</summary>
     bool SaveScreenshot(string path);
 }

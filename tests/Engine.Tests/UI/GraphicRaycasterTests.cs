@@ -1,0 +1,85 @@
+using System.Numerics;
+using TinyRigs.Engine;
+
+namespace TinyRigs.Engine.Tests.UI;
+
+public class GraphicRaycasterTests
+{
+    private static List<string> Names(List<RaycastResult> r) => r.Select(x => x.SceneObject!.Name).ToList();
+
+    [Fact]
+    public void ReturnsEverythingUnderThePointTopmostFirst()
+    {
+        using var f = new UIFixture();
+        var panel = f.Box("panel", Vector2.Zero, new Vector2(800, 600));
+        f.Box("button", Vector2.Zero, new Vector2(300, 120), panel.Transform);
+        var label = f.Box("label", Vector2.Zero, new Vector2(200, 60), f.Scene.Find("button")!.Transform);
+        f.Box("miss", Vector2.Zero, new Vector2(400, 400)); // a later sibling of the panel: drawn over all of it
+        f.Box("aside", new Vector2(600, 0), new Vector2(100, 100));
+        var results = new List<RaycastResult>();
+        var raycaster = f.Canvas.SceneObject.GetComponent<GraphicRaycaster>()!;
+
+        raycaster.Raycast(f.Screen(Vector2.Zero), results);
+        Assert.Equal(["miss", "label", "button", "panel"], Names(results));
+
+        // The list is the caller's and is reused: a second cast replaces the first one's hits.
+        raycaster.Raycast(f.Screen(new Vector2(600, 0)), results);
+        Assert.Equal(["aside"], Names(results));
+        raycaster.Raycast(f.Screen(new Vector2(900, 500)), results);
+        Assert.Empty(results);
+        _ = label;
+    }
+
+    [Fact]
+    public void SkipsInactiveObjectsNonTargetsDisabledGraphicsAndPassThroughPanels()
+    {
+        using var f = new UIFixture();
+        var bottom = f.Box("bottom", Vector2.Zero, new Vector2(500, 500));
+        var hiddenParent = f.Box("hiddenParent", Vector2.Zero, new Vector2(400, 400));
+        f.Box("hiddenChild", Vector2.Zero, new Vector2(300, 300), hiddenParent.Transform);
+        hiddenParent.SceneObject.SetActive(false);
+        var label = f.Box("label", Vector2.Zero, new Vector2(300, 300));
+        label.RaycastTarget = false;
+        var off = f.Box("off", Vector2.Zero, new Vector2(300, 300));
+        off.Enabled = false;
+        var ghost = f.Box("ghost", Vector2.Zero, new Vector2(300, 300));
+        f.Box("ghostChild", Vector2.Zero, new Vector2(100, 100), ghost.Transform);
+        ghost.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        // An invisible image still catches pointers (a transparent hit area).
+        var clear = f.Box("clear", new Vector2(0, 200), new Vector2(100, 100));
+        clear.Alpha = 0f;
+
+        var results = new List<RaycastResult>();
+        f.UI.RaycastAll(f.Screen(Vector2.Zero), results);
+        Assert.Equal(["bottom"], Names(results));
+        f.UI.RaycastAll(f.Screen(new Vector2(0, 200)), results);
+        Assert.Equal(["clear", "bottom"], Names(results));
+        _ = bottom;
+    }
+
+    [Fact]
+    public void NestedSortingCanvasIsHitFirstAndMaskedContentOnlyInsideItsMask()
+    {
+        using var f = new UIFixture();
+        var layer = f.Scene.CreateUI("dragLayer", f.Canvas.Transform);
+        ((RectTransform)layer.Transform).Stretch();
+        var top = layer.AddComponent<Canvas>();
+        top.OverrideSorting = true;
+        top.SortOrder = 10;
+        f.Box("dragged", Vector2.Zero, new Vector2(100, 100), layer.Transform);
+        // Built later in the parent canvas, but the nested canvas draws above it.
+        f.Box("late", Vector2.Zero, new Vector2(300, 300));
+
+        var viewport = f.Box("viewport", new Vector2(0, -300), new Vector2(200, 100));
+        viewport.SceneObject.AddComponent<RectMask>();
+        f.Box("item", new Vector2(150, 0), new Vector2(200, 100), viewport.Transform); // half outside the viewport
+
+        var results = new List<RaycastResult>();
+        f.UI.RaycastAll(f.Screen(Vector2.Zero), results);
+        Assert.Equal(["dragged", "late"], Names(results));
+        f.UI.RaycastAll(f.Screen(new Vector2(80, -300)), results);
+        Assert.Equal(["item", "viewport"], Names(results));
+        f.UI.RaycastAll(f.Screen(new Vector2(180, -300)), results);
+        Assert.Empty(results);
+    }
+}

@@ -15,7 +15,10 @@ public static class GameContent
     /// <summary>The engine services the game's scenes need besides drawing the world (UI, tweens).</summary>
     public static void InstallSystems(Runtime rt)
     {
+        UISystem.Install(rt);
         TweenSystem.Install(rt);
+        // Under phone emulation the fingers come from the touch list; the mouse must not press twice.
+        if (rt.Platform.Device == DeviceKind.Handheld) rt.GetSystem<UISystem>()!.ProcessMouse = false;
     }
 
     /// <summary>Turns a control path of an input script into the screen point of that control.</summary>

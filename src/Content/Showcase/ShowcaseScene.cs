@@ -50,6 +50,7 @@ public static class ShowcaseScene
         for (int i = -2; i <= 2; i++) Sprite(scene, $"Ground {i + 3}", "showcase/ground", new Vector2(i * 5.99f, -3.3f), -50);
 
         BuildTruck(scene);
+        WidgetGallery.Build(scene);
 
         var title = scene.Create("Title");
         title.Transform.LocalPosition = new Vector3(-2.3f, 4.35f, 0);

@@ -46,7 +46,8 @@ public sealed class WindowHost : IDisposable
         log ??= new Log();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        var (w, h) = StartSize();
+        Raylib.InitWindow(w, h, Title);
         if (!Raylib.IsWindowReady())
         {
             error = "the window could not be opened (no usable OpenGL display)";
@@ -108,5 +109,18 @@ public sealed class WindowHost : IDisposable
         Runtime.Dispose();
         backend.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>The first window size: 1280 x 720, or TINYRIGS_WINDOW_SIZE ("1920x1080") for checks at other sizes.</summary>
+    private static (int, int) StartSize()
+    {
+        var v = Environment.GetEnvironmentVariable("TINYRIGS_WINDOW_SIZE");
+        if (v != null)
+        {
+            var p = v.Split('x');
+            if (p.Length == 2 && int.TryParse(p[0], out var w) && int.TryParse(p[1], out var h) && w >= 320 && h >= 240 && w <= 7680 && h <= 4320)
+                return (w, h);
+        }
+        return (StartWidth, StartHeight);
     }
 }

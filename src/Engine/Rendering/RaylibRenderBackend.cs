@@ -50,7 +50,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         fixed (byte* p = rgba)
         {
             // raylib copies the pixels to the GPU; the Image only borrows our array, so it is never unloaded.
-            var img = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var img = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(img);
         }
         if (tex.Id == 0) return null;

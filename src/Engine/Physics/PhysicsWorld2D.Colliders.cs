@@ -143,9 +143,9 @@ public sealed partial class PhysicsWorld2D
             var m = t.WorldMatrix;
             if (c.Attached != null)
             {
-                var b = c.Host;
-                var bp = PhysicsMath.ToN(b.Position);
-                var rel = PhysicsMath.Relative(m, bp, b.Rotation);
+                // Relative to the body object's transform, not the body: a parent moving both must not reshape.
+                var (bp, ba) = ReferenceEquals(c.Attached.Transform, t) ? PhysicsMath.Frame(m) : PhysicsMath.Frame(c.Attached.Transform.WorldMatrix);
+                var rel = PhysicsMath.Relative(m, bp, ba);
                 if (!Same(rel, c.RelPose, bp)) Reshape(c, rel);
             }
             else

@@ -6,6 +6,7 @@ public sealed class ContactLog : Behaviour
     public readonly List<string> Events = new();
     public readonly List<Collision2D> Enters = new();
     public int Stays;
+    public long EnterStep = -1, ExitStep = -1;
     public Action<Collision2D>? OnEnter;
     public Action<Collider2D>? OnTrigger;
 
@@ -23,10 +24,15 @@ public sealed class ContactLog : Behaviour
     protected internal override void OnTriggerEnter2D(Collider2D other)
     {
         Events.Add("tenter:" + other.SceneObject.Name);
+        EnterStep = Runtime.Clock.FixedStepCount;
         OnTrigger?.Invoke(other);
     }
 
     protected internal override void OnTriggerStay2D(Collider2D other) => Stays++;
 
-    protected internal override void OnTriggerExit2D(Collider2D other) => Events.Add("texit:" + other.SceneObject.Name);
+    protected internal override void OnTriggerExit2D(Collider2D other)
+    {
+        Events.Add("texit:" + other.SceneObject.Name);
+        ExitStep = Runtime.Clock.FixedStepCount;
+    }
 }

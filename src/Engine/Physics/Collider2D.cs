@@ -72,10 +72,12 @@ public abstract class Collider2D : Component
     {
         get
         {
-            World?.Flush();
+            Physics?.Flush();
             return Attached is { IsDestroyed: false } ? Attached : null;
         }
     }
+
+    private PhysicsWorld2D? Physics => World ?? (IsAttached ? Scene.Physics : null);
 
     /// <summary>Taking part in the simulation: enabled, on an active object, not destroyed.</summary>
     internal bool ShouldBeLive => enabled && !IsDestroyed && IsAttached && SceneObject.ActiveInHierarchy;
@@ -87,7 +89,7 @@ public abstract class Collider2D : Component
     {
         get
         {
-            World?.Flush();
+            Physics?.Flush();
             if (Fixtures.Count == 0 || Host == null) { var p = Transform.Position2D; return new RectF(p.X, p.Y, 0, 0); }
             Host.GetTransform(out ATransform xf);
             float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
@@ -105,7 +107,7 @@ public abstract class Collider2D : Component
     /// <summary>The point of this collider nearest to <paramref name="point"/>; the point itself when it lies inside.</summary>
     public Vector2 ClosestPoint(Vector2 point)
     {
-        World?.Flush();
+        Physics?.Flush();
         if (Fixtures.Count == 0 || Host == null) return Transform.Position2D;
         Host.GetTransform(out ATransform xf);
         var probe = new CircleShape(0f, 0f) { Position = PhysicsMath.ToA(point) };
@@ -132,7 +134,7 @@ public abstract class Collider2D : Component
     /// <summary>Whether the world point lies inside this collider.</summary>
     public bool OverlapPoint(Vector2 point)
     {
-        World?.Flush();
+        Physics?.Flush();
         var p = PhysicsMath.ToA(point);
         foreach (var f in Fixtures) if (f.TestPoint(ref p)) return true;
         return false;

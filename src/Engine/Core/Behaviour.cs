@@ -52,6 +52,8 @@ public abstract class Behaviour : Component
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
     protected internal virtual void OnTriggerStay2D(Collider2D other) { }
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    /// <summary>A joint on this object broke; the joint component is destroyed right after.</summary>
+    protected internal virtual void OnJointBreak2D(Joint2D joint) { }
 
     /// <summary>Starts a timed sequence; it stops when this object is deactivated or destroyed.</summary>
     public Coroutine StartCoroutine(IEnumerator routine)

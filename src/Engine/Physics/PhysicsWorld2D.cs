@@ -1,14 +1,205 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
+
 namespace TinyRigs.Engine;
 
-/// <summary>The 2D physics world of one scene.</summary>
-public sealed class PhysicsWorld2D : IDisposable
+/// <summary>
+/// The 2D physics world of one scene: bodies, colliders and joints of its objects, the layer collision matrix and
+/// queries. One <see cref="Step"/> per fixed step: changes made since the last step are applied, code-moved
+/// transforms are pushed into their bodies, the world advances, bodies are written back to their transforms, and the
+/// contact and trigger callbacks are delivered. Changes requested inside a callback take effect after the step.
+/// </summary>
+public sealed partial class PhysicsWorld2D : IDisposable
 {
     private readonly Scene scene;
+    private readonly World world;
+    private Vector2 gravity = new(0f, -9.81f);
+    private readonly List<Rigidbody2D> bodies = new(), dirtyBodies = new(), massQueue = new();
+    private readonly List<Collider2D> colliders = new(), dirtyColliders = new();
+    private readonly List<Joint2D> joints = new(), dirtyJoints = new();
+    private readonly List<Shape> shapeBuffer = new();
+    private Body? ground;
+    private bool flushing, disposed, delivering;
+    private int nextColliderId;
 
-    internal PhysicsWorld2D(Scene scene) => this.scene = scene;
+    internal bool WritingBack;
+    internal bool BodyOrderDirty;
+
+    /// <summary>Length of the last step, seconds.</summary>
+    internal float LastStep { get; private set; } = 0.02f;
+
+    internal PhysicsWorld2D(Scene scene)
+    {
+        this.scene = scene;
+        world = new World(PhysicsMath.ToA(gravity));
+        world.ContactManager.BeginContact = OnBeginContact;
+        world.ContactManager.EndContact = OnEndContact;
+        Array.Fill(layerBit, -1);
+        rayClosest = RayClosest;
+        rayAll = RayAll;
+        queryShape = QueryShape;
+        queryPoint = QueryPoint;
+    }
+
+    /// <summary>Gravity in units per second squared; (0, -9.81) by default.</summary>
+    public Vector2 Gravity
+    {
+        get => gravity;
+        set { gravity = value; world.Gravity = PhysicsMath.ToA(value); }
+    }
+
+    /// <summary>Whether ray casts and overlap queries report triggers (on by default).</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Whether a ray that starts inside a collider reports it at distance 0 (on by default).</summary>
+    public bool QueriesStartInColliders { get; set; } = true;
+
+    public int BodyCount => bodies.Count;
+
+    internal World Library => world;
 
     /// <summary>Advances the simulation by one fixed step and delivers contact callbacks.</summary>
-    internal void Step(float dt) { }
+    internal void Step(float dt)
+    {
+        if (disposed || dt <= 0) return;
+        LastStep = dt;
+        Flush();
+        PrepareBodies(dt);
+        SyncColliderPoses();
+        ApplyMasses();
+        world.Step(dt);
+        AfterStep();
+        FinishBrokenJoints();
+        WriteBack();
+        ResolvePairs();
+        Deliver(withStay: true);
+        for (int i = 0; i < 4 && (HasPending || events.Count > 0); i++)
+        {
+            Flush();
+            Deliver(withStay: false);
+        }
+    }
 
-    public void Dispose() { }
+    private bool HasPending => dirtyBodies.Count > 0 || dirtyColliders.Count > 0 || dirtyJoints.Count > 0 || massQueue.Count > 0;
+
+    /// <summary>Applies adds, removals and rebuilds requested since the last call (not while callbacks run).</summary>
+    internal void Flush()
+    {
+        if (disposed || flushing || delivering || world.IsLocked || !HasPending) return;
+        flushing = true;
+        try
+        {
+            for (int guard = 0; guard < 8 && HasPending; guard++)
+            {
+                for (int i = 0; i < dirtyBodies.Count; i++) SyncBody(dirtyBodies[i]);
+                dirtyBodies.Clear();
+                for (int i = 0; i < dirtyColliders.Count; i++) SyncCollider(dirtyColliders[i]);
+                dirtyColliders.Clear();
+                for (int i = 0; i < dirtyJoints.Count; i++) SyncJoint(dirtyJoints[i]);
+                dirtyJoints.Clear();
+                ApplyMasses();
+            }
+        }
+        catch (Exception e)
+        {
+            scene.Runtime.Log.Exception(e, "physics update");
+        }
+        finally
+        {
+            flushing = false;
+        }
+    }
+
+    internal void MarkDirty(Rigidbody2D rb)
+    {
+        if (disposed || rb.Queued) return;
+        rb.Queued = true;
+        dirtyBodies.Add(rb);
+    }
+
+    internal void MarkDirty(Collider2D c)
+    {
+        if (disposed || c.Queued) return;
+        c.Queued = true;
+        dirtyColliders.Add(c);
+    }
+
+    internal void MarkDirty(Joint2D j)
+    {
+        if (disposed || j.Queued) return;
+        j.Queued = true;
+        dirtyJoints.Add(j);
+    }
+
+    internal void RequestMass(Rigidbody2D rb)
+    {
+        if (rb.MassDirty) return;
+        rb.MassDirty = true;
+        massQueue.Add(rb);
+    }
+
+    private void ApplyMasses()
+    {
+        if (world.IsLocked) return;
+        for (int i = 0; i < massQueue.Count; i++)
+        {
+            var rb = massQueue[i];
+            rb.MassDirty = false;
+            ApplyMass(rb);
+        }
+        massQueue.Clear();
+    }
+
+    /// <summary>Sets the body's mass, keeping the centre of mass from its shapes and scaling the inertia with it.</summary>
+    private static void ApplyMass(Rigidbody2D rb)
+    {
+        var b = rb.Body;
+        if (b == null || b.BodyType != BodyType.Dynamic) return;
+        b.ResetMassData();
+        float m0 = b.Mass;
+        float cc = PhysicsMath.ToN(b.LocalCenter).LengthSquared();
+        float icm = b.Inertia - m0 * cc;
+        float m1 = rb.Mass;
+        b.Mass = m1;
+        if (icm > 0 && !rb.FreezeRotation) b.Inertia = icm * (m1 / m0) + m1 * cc;
+    }
+
+    internal void ApplyBodyType(Rigidbody2D rb)
+    {
+        if (rb.Body == null) return;
+        if (world.IsLocked) { MarkDirty(rb); return; }
+        rb.Body.BodyType = ToLibrary(rb.BodyType);
+        rb.Body.Awake = true;
+        RequestMass(rb);
+    }
+
+    private static BodyType ToLibrary(RigidbodyType2D t) => t switch
+    {
+        RigidbodyType2D.Kinematic => BodyType.Kinematic,
+        RigidbodyType2D.Static => BodyType.Static,
+        _ => BodyType.Dynamic,
+    };
+
+    private Body Ground => ground ??= world.CreateBody(nkast.Aether.Physics2D.Common.Vector2.Zero, 0f, BodyType.Static);
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        world.ContactManager.BeginContact = null;
+        world.ContactManager.EndContact = null;
+        bodies.Clear();
+        colliders.Clear();
+        joints.Clear();
+        events.Clear();
+        pairs.Clear();
+        pairMap.Clear();
+    }
+
+    private void OnJointBroke(AJoint joint, float force)
+    {
+        if (joint.Tag is Joint2D j) brokenJoints.Add(j);
+    }
 }

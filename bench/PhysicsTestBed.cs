@@ -1,0 +1,1 @@
+../tests/Engine.Tests/Physics/PhysicsTestBed.cs

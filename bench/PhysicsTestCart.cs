@@ -1,0 +1,1 @@
+../tests/Engine.Tests/Physics/TestCart.cs

@@ -1,0 +1,153 @@
+using System.Numerics;
+
+namespace TinyRigs.Engine.Tests.Physics;
+
+/// <summary>Colliders below a body: joining its compound, following code-moved transforms, re-homing when bodies come and go.</summary>
+public class CompoundColliderTests
+{
+    private static (HeadlessHost host, Scene scene) NoGravity()
+    {
+        var (host, scene) = TestHosts.WithScene();
+        scene.Physics.Gravity = Vector2.Zero;
+        return (host, scene);
+    }
+
+    private static Rigidbody2D Kinematic(Scene scene, string name, Vector2 at, Transform? parent = null)
+    {
+        var o = scene.Create(name, parent);
+        o.Transform.Position = new Vector3(at, 0);
+        var rb = o.AddComponent<Rigidbody2D>();
+        rb.BodyType = RigidbodyType2D.Kinematic;
+        return rb;
+    }
+
+    private static BoxCollider2D ChildBox(Scene scene, Transform parent, string name, Vector2 local, Vector2 size)
+    {
+        var o = scene.Create(name, parent);
+        o.Transform.LocalPosition = new Vector3(local, 0);
+        var c = o.AddComponent<BoxCollider2D>();
+        c.Size = size;
+        return c;
+    }
+
+    [Fact]
+    public void Child_collider_joins_the_ancestor_body_and_follows_its_code_moved_transform()
+    {
+        var (host, scene) = NoGravity();
+        var body = Kinematic(scene, "truck", new Vector2(0, 0));
+        var mid = scene.Create("parts", body.Transform);
+        var arm = ChildBox(scene, mid.Transform, "arm", new Vector2(2, 0), new Vector2(1, 1));
+        PhysicsTestBed.Steps(host, 1);
+        Assert.Same(body, arm.AttachedRigidbody);
+        Assert.True(arm.OverlapPoint(new Vector2(2, 0)));
+
+        arm.Transform.LocalPosition = new Vector3(0, 3, 0);
+        PhysicsTestBed.Steps(host, 1);
+        Assert.True(arm.OverlapPoint(new Vector2(0, 3)));
+        Assert.False(arm.OverlapPoint(new Vector2(2, 0)));
+
+        mid.Transform.LocalRotation = 90;
+        PhysicsTestBed.Steps(host, 1);
+        Assert.True(arm.OverlapPoint(new Vector2(-3, 0)), $"arm bounds {arm.Bounds}");
+
+        body.Velocity = new Vector2(1, 0);
+        PhysicsTestBed.Steps(host, 50);
+        Assert.True(arm.OverlapPoint(new Vector2(-2, 0)), $"arm bounds {arm.Bounds} after the body moved 1 unit");
+    }
+
+    [Fact]
+    public void Child_collider_scale_and_mirroring_shape_the_compound()
+    {
+        var (host, scene) = NoGravity();
+        var body = Kinematic(scene, "truck", Vector2.Zero);
+        body.Transform.LocalScale = new Vector3(-2, 1, 1);
+        var arm = ChildBox(scene, body.Transform, "arm", new Vector2(1, 0), new Vector2(1, 1));
+        PhysicsTestBed.Steps(host, 1);
+        // Bounds include the polygon skin of 0.01.
+        var b = arm.Bounds;
+        Assert.Equal(-3f, b.X, 1);
+        Assert.Equal(2f, b.Width, 1);
+        Assert.Equal(1f, b.Height, 1);
+        Assert.True(arm.OverlapPoint(new Vector2(-2.9f, 0)) && !arm.OverlapPoint(new Vector2(2.5f, 0)));
+    }
+
+    [Fact]
+    public void Child_collider_rotated_0_2_degrees_per_step_sweeps_a_box_off_a_ledge()
+    {
+        var (host, scene) = TestHosts.WithScene();
+        PhysicsTestBed.Ground(scene, -5, 2, 0, "ledge");
+        var box = PhysicsTestBed.Box(scene, new Vector2(1.5f, 0.25f), new Vector2(0.5f, 0.5f), 1f, "load");
+        var crane = Kinematic(scene, "crane", new Vector2(1f, 2f));
+        var arm = scene.Create("arm", crane.Transform);
+        arm.Transform.LocalRotation = 270;
+        var armCollider = arm.AddComponent<BoxCollider2D>();
+        armCollider.Size = new Vector2(2.2f, 0.2f);
+        armCollider.Offset = new Vector2(1.1f, 0);
+        var turner = arm.AddComponent<TurnEachStep>();
+        turner.DegreesPerStep = 0.2f;
+        PhysicsTestBed.Steps(host, 400);
+        Assert.True(box.Position.Y < -1f, $"box still at {box.Position}; arm at {arm.Transform.LocalRotation:F1} degrees");
+        Assert.Same(crane, armCollider.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void Removing_a_body_rehomes_its_colliders_to_the_next_body_up_and_adding_one_takes_them_back()
+    {
+        var (host, scene) = NoGravity();
+        var truck = Kinematic(scene, "truck", Vector2.Zero);
+        var cargo = PhysicsTestBed.Box(scene, new Vector2(1, 0), new Vector2(1, 1), 1f, "cargo", truck.Transform);
+        var collider = cargo.GetComponent<BoxCollider2D>()!;
+        PhysicsTestBed.Steps(host, 1);
+        Assert.Same(cargo, collider.AttachedRigidbody);
+
+        host.Runtime.Destroy(cargo);
+        Assert.Same(truck, collider.AttachedRigidbody);
+        truck.Velocity = new Vector2(0, 1);
+        PhysicsTestBed.Steps(host, 50);
+        Assert.True(collider.OverlapPoint(new Vector2(1, 1)), $"cargo collider {collider.Bounds} did not ride with the truck");
+        Assert.Equal(1f, collider.Transform.Position.Y, 2);
+
+        var again = collider.SceneObject.AddComponent<Rigidbody2D>();
+        again.GravityScale = 0;
+        Assert.Same(again, collider.AttachedRigidbody);
+        PhysicsTestBed.Steps(host, 50);
+        Assert.True(collider.Transform.Position.Y < 1.1f, "with its own body the cargo no longer rides along");
+
+        host.Runtime.Destroy(again);
+        host.Runtime.Destroy(truck);
+        Assert.Null(collider.AttachedRigidbody);
+        Assert.True(collider.OverlapPoint(collider.Transform.Position2D), "a collider with no body above it stays as a static one");
+    }
+
+    [Fact]
+    public void Reparenting_moves_the_collider_into_the_new_parents_body()
+    {
+        var (host, scene) = NoGravity();
+        var a = Kinematic(scene, "a", new Vector2(0, 0));
+        var b = Kinematic(scene, "b", new Vector2(10, 0));
+        var part = ChildBox(scene, a.Transform, "part", new Vector2(1, 0), Vector2.One);
+        PhysicsTestBed.Steps(host, 1);
+        Assert.Same(a, part.AttachedRigidbody);
+        part.Transform.SetParent(b.Transform, worldPositionStays: false);
+        PhysicsTestBed.Steps(host, 1);
+        Assert.Same(b, part.AttachedRigidbody);
+        Assert.True(part.OverlapPoint(new Vector2(11, 0)));
+        Assert.False(part.OverlapPoint(new Vector2(1, 0)));
+    }
+
+    [Fact]
+    public void Inactive_or_disabled_collider_leaves_the_world()
+    {
+        var (host, scene) = NoGravity();
+        var body = Kinematic(scene, "truck", Vector2.Zero);
+        var part = ChildBox(scene, body.Transform, "part", Vector2.Zero, Vector2.One);
+        PhysicsTestBed.Steps(host, 1);
+        Assert.Same(part, scene.Physics.OverlapPoint(Vector2.Zero));
+        part.SceneObject.SetActive(false);
+        Assert.Null(scene.Physics.OverlapPoint(Vector2.Zero));
+        part.SceneObject.SetActive(true);
+        Assert.Same(part, scene.Physics.OverlapPoint(Vector2.Zero));
+        part.Enabled = false;
+        Assert.Null(scene.Physics.OverlapPoint(Vector2.Zero));
+    }
+}

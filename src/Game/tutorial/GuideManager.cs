@@ -1,0 +1,87 @@
+using TinyRigs.Engine;
+
+namespace TinyRigs.Game;
+
+/// <summary>
+/// The scripted guide of the guided levels. The cab controls, the vehicles and the HUD report to it
+/// and hold still while one of its steps waits for the child. The masks, pointing hands and the
+/// per-level scripts belong with the guide's scene objects; a level without them has no instance,
+/// and every caller checks for one.
+/// </summary>
+public sealed class GuideManager : Behaviour
+{
+    public static GuideManager? Instance { get; private set; }
+
+    public bool guideIsOn;
+    public bool guideForward;
+    public bool guideBack;
+    public int pedalTimes;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    private static int Level => GameManager.Main.currLeve;
+
+    /// <summary>Whether this level's guide has been completed before.</summary>
+    public bool IsDone => Runtime.Prefs.HasKey("guide_level_" + Level);
+
+    public void GuideGearForward()
+    {
+        if (IsDone) return;
+        guideForward = true;
+        guideIsOn = true;
+    }
+
+    public void GuideGearBack()
+    {
+        if (IsDone) return;
+        guideBack = true;
+        guideIsOn = true;
+    }
+
+    public void GuideGearEnd()
+    {
+        guideBack = false;
+        guideIsOn = false;
+        guideForward = false;
+    }
+
+    public void GuidePadal()
+    {
+        if (IsDone) return;
+        guideIsOn = true;
+    }
+
+    public void GuidePadalEnd()
+    {
+        guideIsOn = false;
+        pedalTimes++;
+        int needed = Level switch { 1 or 2 => 2, 3 => 3, 5 => 1, _ => -1 };
+        if (pedalTimes == needed) EndGuide();
+    }
+
+    public void GuideChangeCar()
+    {
+        if (IsDone) return;
+        guideIsOn = true;
+    }
+
+    public void GuideChangeCarEnd() { }
+
+    public void GuideTrunkEnd()
+    {
+        guideIsOn = false;
+        if (Level == 7) EndGuide();
+    }
+
+    /// <summary>Saves that this level's guide is complete.</summary>
+    public void EndGuide()
+    {
+        guideIsOn = false;
+        Runtime.Prefs.SetInt("guide_level_" + Level, 1);
+    }
+}

@@ -10,6 +10,8 @@ namespace TinyRigs.Engine;
 /// queries. One <see cref="Step"/> per fixed step: changes made since the last step are applied, code-moved
 /// transforms are pushed into their bodies, the world advances, bodies are written back to their transforms, and the
 /// contact and trigger callbacks are delivered. Changes requested inside a callback take effect after the step.
+/// Callbacks go to every behaviour (enabled or not) on the collider's active object and on its body's object:
+/// enters and exits in the order they happened, then OnTriggerStay2D for every overlapping trigger pair, each step.
 /// </summary>
 public sealed partial class PhysicsWorld2D : IDisposable
 {

@@ -154,7 +154,12 @@ public sealed partial class PhysicsWorld2D
                 var rel = PhysicsMath.Relative(m, p, a);
                 if (!Same(rel, c.RelPose, p)) Reshape(c, rel);
                 var sb = c.OwnStatic!;
-                if (PhysicsMath.ToN(sb.Position) != p || sb.Rotation != a) sb.SetTransform(PhysicsMath.ToA(p), a);
+                if (PhysicsMath.ToN(sb.Position) != p || sb.Rotation != a)
+                {
+                    sb.SetTransform(PhysicsMath.ToA(p), a);
+                    // Whatever rests against a moved static collider must notice it (a door sliding away).
+                    for (var e = sb.ContactList; e != null; e = e.Next) e.Other.Awake = true;
+                }
             }
         }
     }

@@ -150,4 +150,19 @@ public class CompoundColliderTests
         part.Enabled = false;
         Assert.Null(scene.Physics.OverlapPoint(Vector2.Zero));
     }
+
+    [Fact]
+    public void Static_collider_moved_by_code_moves_and_wakes_what_rests_on_it()
+    {
+        var (host, scene) = TestHosts.WithScene();
+        var door = scene.Create("door");
+        door.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+        door.AddComponent<BoxCollider2D>().Size = new Vector2(3, 1);
+        var box = PhysicsTestBed.Box(scene, new Vector2(0, 0.5f), Vector2.One);
+        Assert.True(host.StepUntil(box.IsSleeping, 300));
+        door.Transform.LocalPosition = new Vector3(0, 7, 0);
+        PhysicsTestBed.Steps(host, 30);
+        Assert.True(box.Position.Y < -1f, $"box left hanging at {box.Position}");
+        Assert.Same(door.GetComponent<BoxCollider2D>(), scene.Physics.OverlapPoint(new Vector2(0, 7)));
+    }
 }

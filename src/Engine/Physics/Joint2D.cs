@@ -37,7 +37,10 @@ public abstract class Joint2D : Component
         set { if (anchor == value) return; anchor = value; AnchorChanged(); }
     }
 
-    /// <summary>The joint point on the connected body, in its local space; recomputed from <see cref="Anchor"/> while auto-configured.</summary>
+    /// <summary>
+    /// The joint point on the connected body, in its local space; recomputed from <see cref="Anchor"/> while
+    /// auto-configured. Setting it switches auto-configuration off.
+    /// </summary>
     public Vector2 ConnectedAnchor
     {
         get => connectedAnchor;

@@ -77,6 +77,7 @@ public sealed partial class PhysicsWorld2D
     {
         shapeBuffer.Clear();
         c.BuildShapes(c.RelPose, c.IsTrigger ? 0f : 1f, shapeBuffer);
+        if (shapeBuffer.Count == 0) scene.Runtime.Log.Warn($"physics: {c.GetType().Name} on '{c.SceneObject.GetPath()}' has no area and touches nothing");
         int layer = c.SceneObject.Layer;
         var cat = (Category)CategoryBit(layer);
         var mask = (Category)CollidesWith(layer);
@@ -154,7 +155,12 @@ public sealed partial class PhysicsWorld2D
                 var rel = PhysicsMath.Relative(m, p, a);
                 if (!Same(rel, c.RelPose, p)) Reshape(c, rel);
                 var sb = c.OwnStatic!;
-                if (PhysicsMath.ToN(sb.Position) != p || sb.Rotation != a) sb.SetTransform(PhysicsMath.ToA(p), a);
+                if (PhysicsMath.ToN(sb.Position) != p || sb.Rotation != a)
+                {
+                    sb.SetTransform(PhysicsMath.ToA(p), a);
+                    // Whatever rests against a moved static collider must notice it (a door sliding away).
+                    for (var e = sb.ContactList; e != null; e = e.Next) e.Other.Awake = true;
+                }
             }
         }
     }
@@ -170,7 +176,8 @@ public sealed partial class PhysicsWorld2D
     {
         RemoveFixtures(c, keepPairs: true);
         c.RelPose = rel;
-        CreateFixtures(c);
+        try { CreateFixtures(c); }
+        catch (Exception e) { scene.Runtime.Log.Exception(e, $"physics: {c.GetType().Name} on '{c.SceneObject.GetPath()}'"); }
         AfterRehome(c);
     }
 

@@ -10,6 +10,8 @@ namespace TinyRigs.Engine;
 /// queries. One <see cref="Step"/> per fixed step: changes made since the last step are applied, code-moved
 /// transforms are pushed into their bodies, the world advances, bodies are written back to their transforms, and the
 /// contact and trigger callbacks are delivered. Changes requested inside a callback take effect after the step.
+/// Callbacks go to every behaviour (enabled or not) on the collider's active object and on its body's object:
+/// enters and exits in the order they happened, then OnTriggerStay2D for every overlapping trigger pair, each step.
 /// </summary>
 public sealed partial class PhysicsWorld2D : IDisposable
 {
@@ -66,14 +68,21 @@ public sealed partial class PhysicsWorld2D : IDisposable
         if (disposed || dt <= 0) return;
         LastStep = dt;
         Flush();
-        PrepareBodies(dt);
-        SyncColliderPoses();
-        ApplyMasses();
-        world.Step(dt);
-        AfterStep();
-        FinishBrokenJoints();
-        WriteBack();
-        ResolvePairs();
+        try
+        {
+            PrepareBodies(dt);
+            SyncColliderPoses();
+            ApplyMasses();
+            world.Step(dt);
+            AfterStep();
+            FinishBrokenJoints();
+            WriteBack();
+            ResolvePairs();
+        }
+        catch (Exception e)
+        {
+            scene.Runtime.Log.Exception(e, "physics step");
+        }
         Deliver(withStay: true);
         for (int i = 0; i < 4 && (HasPending || events.Count > 0); i++)
         {
@@ -93,22 +102,29 @@ public sealed partial class PhysicsWorld2D : IDisposable
         {
             for (int guard = 0; guard < 8 && HasPending; guard++)
             {
-                for (int i = 0; i < dirtyBodies.Count; i++) SyncBody(dirtyBodies[i]);
+                for (int i = 0; i < dirtyBodies.Count; i++) Guard(dirtyBodies[i], SyncBody);
                 dirtyBodies.Clear();
-                for (int i = 0; i < dirtyColliders.Count; i++) SyncCollider(dirtyColliders[i]);
+                for (int i = 0; i < dirtyColliders.Count; i++) Guard(dirtyColliders[i], SyncCollider);
                 dirtyColliders.Clear();
-                for (int i = 0; i < dirtyJoints.Count; i++) SyncJoint(dirtyJoints[i]);
+                for (int i = 0; i < dirtyJoints.Count; i++) Guard(dirtyJoints[i], SyncJoint);
                 dirtyJoints.Clear();
                 ApplyMasses();
             }
         }
-        catch (Exception e)
-        {
-            scene.Runtime.Log.Exception(e, "physics update");
-        }
         finally
         {
             flushing = false;
+        }
+    }
+
+    /// <summary>One bad part (a degenerate outline, say) is logged and skipped; the rest of the world carries on.</summary>
+    private void Guard<T>(T part, Action<T> sync) where T : Component
+    {
+        try { sync(part); }
+        catch (Exception e)
+        {
+            string where = part.IsAttached ? part.SceneObject.GetPath() : "?";
+            scene.Runtime.Log.Exception(e, $"physics: {part.GetType().Name} on '{where}'");
         }
     }
 

@@ -128,4 +128,23 @@ public class CollisionCallbackTests
         Assert.Equal(0, scene.Physics.BodyCount);
         Assert.Equal(0, host.Runtime.Log.ErrorCount);
     }
+
+    [Fact]
+    public void Ball_rolls_down_an_edge_chain_and_comes_to_rest_in_its_dip()
+    {
+        var (host, scene) = TestHosts.WithScene();
+        var o = scene.Create("outline");
+        var edge = o.AddComponent<EdgeCollider2D>();
+        edge.Points = [new(-6, 4), new(-2, 0.5f), new(0, 0), new(2, 0.5f), new(6, 4)];
+        var ball = scene.Create("ball");
+        ball.Transform.LocalPosition = new Vector3(-5, 5, 0);
+        var rb = ball.AddComponent<Rigidbody2D>();
+        ball.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        rb.AngularDrag = 1f;
+        rb.LinearDrag = 0.5f;
+        PhysicsTestBed.Steps(host, 1000);
+        Assert.InRange(rb.Position.X, -0.5f, 0.5f);
+        Assert.InRange(rb.Position.Y, 0.25f, 0.5f);
+        Assert.Same(edge, scene.Physics.Raycast(new Vector2(3, 10), -Vector2.UnitY, 20f).Collider);
+    }
 }

@@ -150,4 +150,36 @@ public class CompoundColliderTests
         part.Enabled = false;
         Assert.Null(scene.Physics.OverlapPoint(Vector2.Zero));
     }
+
+    [Fact]
+    public void Static_collider_moved_by_code_moves_and_wakes_what_rests_on_it()
+    {
+        var (host, scene) = TestHosts.WithScene();
+        var door = scene.Create("door");
+        door.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+        door.AddComponent<BoxCollider2D>().Size = new Vector2(3, 1);
+        var box = PhysicsTestBed.Box(scene, new Vector2(0, 0.5f), Vector2.One);
+        Assert.True(host.StepUntil(box.IsSleeping, 300));
+        door.Transform.LocalPosition = new Vector3(0, 7, 0);
+        PhysicsTestBed.Steps(host, 30);
+        Assert.True(box.Position.Y < -1f, $"box left hanging at {box.Position}");
+        Assert.Same(door.GetComponent<BoxCollider2D>(), scene.Physics.OverlapPoint(new Vector2(0, 7)));
+    }
+
+    [Fact]
+    public void Degenerate_or_tangled_outlines_are_logged_and_the_world_carries_on()
+    {
+        var (host, scene) = TestHosts.WithScene();
+        PhysicsTestBed.Ground(scene);
+        var flat = scene.Create("flat").AddComponent<PolygonCollider2D>();
+        flat.Points = [new(0, 0), new(1, 0)];
+        var tangled = scene.Create("tangled").AddComponent<PolygonCollider2D>();
+        tangled.Points = [new(0, 0), new(2, 2), new(2, 0), new(0, 2), new(1, 3), new(-1, 1), new(3, 1), new(1, -1), new(0.5f, 2.5f)];
+        scene.Create("zero").AddComponent<BoxCollider2D>().Size = Vector2.Zero;
+        var box = PhysicsTestBed.Box(scene, new Vector2(5, 2), Vector2.One);
+        PhysicsTestBed.Steps(host, 60);
+        Assert.True(host.Runtime.Log.WarningCount >= 2);
+        Assert.InRange(box.Position.Y, 0.45f, 0.6f);
+        Assert.False(flat.OverlapPoint(new Vector2(0.5f, 0)));
+    }
 }

@@ -101,4 +101,19 @@ public class TriggerTests
         Assert.Equal(2, bodyLog.Count("tenter:zone"));
         Assert.Equal(1, partLog.Count("tenter:zone"));
     }
+
+    [Fact]
+    public void Turning_a_solid_collider_into_a_trigger_ends_the_collision_and_starts_an_overlap()
+    {
+        var (host, scene) = TestHosts.WithScene();
+        var ground = PhysicsTestBed.Ground(scene);
+        var log = ground.SceneObject.AddComponent<ContactLog>();
+        var box = PhysicsTestBed.Box(scene, new Vector2(0, 0.5f), Vector2.One);
+        PhysicsTestBed.Steps(host, 10);
+        Assert.Equal(new[] { "enter:box" }, log.Events);
+        box.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+        PhysicsTestBed.Steps(host, 20);
+        Assert.Equal(new[] { "enter:box", "exit:box", "tenter:box" }, log.Events);
+        Assert.True(box.Position.Y < 0.4f, "a trigger falls through the ground");
+    }
 }

@@ -160,5 +160,12 @@ public class VehicleJointTests
         PhysicsTestBed.Steps(host, 30);
         Assert.InRange(claw.Position.Y, 4.8f, 5.2f);
         Assert.InRange(claw.Position.X, -0.1f, 0.1f);
+
+        // Auto-configured, the connected anchor is re-fitted to wherever the anchor is moved: nothing is pulled.
+        line.AutoConfigureConnectedAnchor = true;
+        line.Anchor = new Vector2(0, 1);
+        PhysicsTestBed.Steps(host, 30);
+        Assert.InRange(claw.Position.Y, 4.8f, 5.2f);
+        Assert.InRange(line.ConnectedAnchor.Y, -4.2f, -3.8f);
     }
 }

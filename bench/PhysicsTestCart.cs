@@ -1,1 +1,0 @@
-../tests/Engine.Tests/Physics/TestCart.cs

@@ -22,6 +22,12 @@ public sealed partial class Platform
     public string AssetFolder { get; }
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>The device's local wall clock; tests replace it to step through days and hours.</summary>
+    public Func<DateTime> LocalClock { get; set; } = () => DateTime.Now;
+
+    /// <summary>The local date and time now.</summary>
+    public DateTime Now => LocalClock();
+
     /// <summary>Raised with false when the window loses focus (the desktop's pause) and true when it returns.</summary>
     public event Action<bool>? FocusChanged;
 

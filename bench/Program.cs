@@ -7,7 +7,11 @@ return BenchMain.Run(args);
 /// <summary>Dispatches the benchmark modes.</summary>
 internal static class BenchMain
 {
-    public static readonly Dictionary<string, Func<string[], int>> Modes = new() { ["physics"] = TinyRigs.Bench.PhysicsOverheadBenchmark.Run };
+    public static readonly Dictionary<string, Func<string[], int>> Modes = new()
+    {
+        ["physics"] = TinyRigs.Bench.PhysicsOverheadBenchmark.Run,
+        ["frame"] = TinyRigs.Bench.FrameBenchmark.Run,
+    };
 
     public static int Run(string[] args)
     {

@@ -61,6 +61,14 @@ public static class ShowcaseScene
         text.ShadowColor = Color.FromHex("#3b2a20").WithAlpha(0.8f);
         text.ShadowOffset = new Vector2(0.05f, -0.06f);
         text.SortingOrder = 100;
+        title.Transform.TweenLocalY(4.6f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
+        // The showcase plays the hub music through the engine's mixer (silent where there is no sound device).
+        var music = scene.Create("Music");
+        var source = music.AddComponent<AudioSource>();
+        source.Clip = scene.Runtime.Resources.LoadClip("Audio/bg");
+        source.Loop = true;
+        source.PlayOnAwake = true;
     }
 
     private static void BuildTruck(Scene scene)

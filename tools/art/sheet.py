@@ -165,6 +165,54 @@ def truck_preview(out_dir, driver="rex", fitted=False, name="truck_preview.svg",
     open(os.path.join(out_dir, name.replace(".svg", "_closeup.svg")), "w", encoding="utf-8").write(close)
 
 
+def screen_preview(out_dir):
+    """The level screen as a child sees it: sky, ground, HUD along the top, cab panel below."""
+    W_, H_ = 1920, 1080
+    els = [embed(os.path.join(ROOT, "level/sky_morning.svg"), "sky", 0, 0, W_, H_),
+           embed(os.path.join(ROOT, "level/far_hills.svg"), "hills", 0, 360, W_, 400)]
+    n = [0]
+
+    def put(sid, cx, cy, rot=0, about=None):
+        path = os.path.join(ROOT, sid + ".svg")
+        _, w, h = load(path, "x")
+        n[0] += 1
+        e = embed(path, "u%d_" % n[0], cx - w / 2, cy - h / 2)
+        if rot:
+            e = '<g transform="rotate(%.1f %.1f %.1f)">%s</g>' % (rot, about[0], about[1], e)
+        els.append(e)
+
+    for i in range(5):
+        els.append(embed(os.path.join(ROOT, "level/ground.svg"), "g%d" % i, i * 400, 640))
+    put("level/lamp_lit", 300, 480)
+    put("level/place_stone", 1500, 600)
+    put("level/finish_gate", 1780, 440)
+    put("hud/counter_plate", 250, 80)
+    put("hud/icon_star", 150, 80)
+    put("hud/counter_plate", 600, 80)
+    put("hud/icon_coin", 500, 80)
+    for i, b in enumerate(("camera", "replay", "pause")):
+        put("hud/button_" + b, 1480 + i * 170, 90)
+    put("hud/goal_banner", 960, 260)
+    put("cab/panel", 960, 1080 - 170)
+    put("cab/gear_track", 270, 1080 - 160)
+    # lever stands on the plate's turning point, half-way (neutral)
+    tp = (270 - 165 + 90, 1080 - 160 - 160 + 250)
+    put("cab/gear_lever", tp[0], tp[1] - 125 + 10, rot=45, about=tp)
+    put("cab/pullbar_big_track", 1150, 1080 - 170)
+    put("cab/pullbar_big_handle", 1150, 1080 - 170 - 330 / 2 + 150)
+    put("cab/joystick_base", 820, 1080 - 170)
+    put("cab/joystick_knob", 820, 1080 - 170)
+    put("cab/direction_mid", 820, 1080 - 170 - 120)
+    put("cab/pedal", 1640, 1080 - 160)
+    put("cab/head_truck", 640, 1080 - 360)
+    put("cab/head_selected", 640, 1080 - 360)
+    put("cab/head_grabber", 820, 1080 - 360)
+    put("cab/grab_button_lit", 1300, 1080 - 160)
+    svg = ('<svg xmlns="http://www.w3.org/2000/svg" width="%d" height="%d" viewBox="0 0 %d %d">%s</svg>'
+           % (W_, H_, W_, H_, "".join(els)))
+    open(os.path.join(out_dir, "screen_preview.svg"), "w", encoding="utf-8").write(svg)
+
+
 def main():
     out_dir = sys.argv[1] if len(sys.argv) > 1 else "/tmp/art-sheets"
     os.makedirs(out_dir, exist_ok=True)
@@ -174,6 +222,9 @@ def main():
         contact_sheet(group, ids, out_dir)
     truck_preview(out_dir)
     truck_preview(out_dir, driver="trike", fitted=True, name="truck_preview_fitted.svg", tip=25)
+    for drv in ("stego", "para", "anky"):
+        truck_preview(out_dir, driver=drv, name="truck_preview_%s.svg" % drv)
+    screen_preview(out_dir)
 
 
 if __name__ == "__main__":

@@ -19,6 +19,12 @@ def write_palette(p):
 
 
 def write_catalogue(p, cat):
+    by_id = {it["id"]: it for it in cat.items}
+
+    def off(sid):
+        x, y = by_id[sid]["world"]
+        return "(%s, %s)" % (fu(x), fu(y))
+
     L = []
     a = L.append
     a("# Art catalogue")
@@ -41,15 +47,15 @@ def write_catalogue(p, cat):
     a("| front wheel | 轮胎/前轮 | vehicles/truck/wheel_front | (%s, %s) |" % (fu(V.FRONT_WHEEL[0]), fu(V.FRONT_WHEEL[1])))
     a("| rear wheel 1 | 轮胎/后轮1 | vehicles/truck/wheel_rear | (%s, %s) |" % (fu(V.REAR_WHEEL_1[0]), fu(V.REAR_WHEEL_1[1])))
     a("| rear wheel 2 | 轮胎/后轮2 | vehicles/truck/wheel_rear | (%s, %s) |" % (fu(V.REAR_WHEEL_2[0]), fu(V.REAR_WHEEL_2[1])))
-    a("| cab | (body child) | vehicles/truck/cab | (0.00, 0.00) |")
-    a("| cab inside | (body child) | vehicles/truck/cab_back | (0.00, 0.00) |")
+    a("| cab | (body child) | vehicles/truck/cab | %s |" % off("vehicles/truck/cab"))
+    a("| cab inside | (body child) | vehicles/truck/cab_back | %s |" % off("vehicles/truck/cab_back"))
     a("| box, hinge | 组件/后车厢 | vehicles/truck/box | (%s, %s) |" % (fu(V.BOX_HINGE[0]), fu(V.BOX_HINGE[1])))
     a("| tailgate | 组件/后车厢/车后挡板 | vehicles/truck/tailgate | (-2.21, 0.02) from the body = (%s, %s) from the box hinge |"
       % (fu(-2.21 - V.BOX_HINGE[0]), fu(0.02 - V.BOX_HINGE[1])))
     a("| box trigger | 组件/后车厢/卡车车厢 | (no sprite) | box from (-2.10, 0.10) to (0.36, 0.80) from the body = (%s, %s)..(%s, %s) from the hinge |"
       % (fu(-2.10 - V.BOX_HINGE[0]), fu(0.10), fu(0.36 - V.BOX_HINGE[0]), fu(0.80)))
     a("| box floor (solid) | 组件/后车厢 | (no sprite) | top of the floor at y = 0.08 from the body (the dark strip), x -2.14..0.62 |")
-    a("| exhaust | (body child) | vehicles/truck/exhaust | (%s, 0.00) |" % fu(V.EXHAUST_X))
+    a("| exhaust | (body child) | vehicles/truck/exhaust | %s |" % off("vehicles/truck/exhaust"))
     a("| driver root | armatureName | drivers/* | (%s, %s) (the seat) |" % (fu(V.SEAT[0]), fu(V.SEAT[1])))
     a("| steam (steam_d, steam_r, steam_black) | (emitters) | vehicles/truck/steam_puff | (%s, %s) stock pipe top; (%s, %s) with part 04 fitted |"
       % (fu(V.STEAM_STOCK[0]), fu(V.STEAM_STOCK[1]), fu(V.STEAM_STACKS[0]), fu(V.STEAM_STACKS[1])))
@@ -58,8 +64,22 @@ def write_catalogue(p, cat):
     a("wheel, driver arm, driver head (+ blink), cab (+ cab parts), body (+ body parts), cargo in the box, wheels (+ rims).")
     a("Cargo in the box draws above the box: its side is only 0.66 units tall below the rim.")
     a("")
-    a("The flatbed (\"平板车\") uses the same numbers: same wheel centres, same seat, and its bed's pivot is")
-    a("the same hinge point (%s, %s); its wheels all use vehicles/flatbed/wheel and it has no exhaust." % (fu(V.BOX_HINGE[0]), fu(V.BOX_HINGE[1])))
+    a("## Flatbed (\"平板车\") assembly")
+    a("")
+    a("Same frame as the truck: same wheel centres, same seat, no exhaust (its steam comes from the cab")
+    a("roof back corner, (0.90, 1.80)). It has no tailgate; `hasCarriage` false shows the lock.")
+    a("")
+    a("| part | scene child | sprite | offset of its pivot from the body pivot |")
+    a("|---|---|---|---|")
+    a("| body | (root) | vehicles/flatbed/body | (0.00, 0.00) |")
+    for label, child, w in (("front wheel", "轮胎/前轮", V.FRONT_WHEEL), ("rear wheel 1", "轮胎/后轮1", V.REAR_WHEEL_1), ("rear wheel 2", "轮胎/后轮2", V.REAR_WHEEL_2)):
+        a("| %s | %s | vehicles/flatbed/wheel | (%s, %s) |" % (label, child, fu(w[0]), fu(w[1])))
+    a("| cab | (body child) | vehicles/flatbed/cab | %s |" % off("vehicles/flatbed/cab"))
+    a("| cab inside | (body child) | vehicles/flatbed/cab_back | %s |" % off("vehicles/flatbed/cab_back"))
+    a("| bed, hinge | 组件/后车厢 | vehicles/flatbed/bed | %s |" % off("vehicles/flatbed/bed"))
+    a("| bed trigger | 组件/后车厢/卡车车厢 | (no sprite) | box from (-2.30, 0.26) to (0.40, 1.00) from the body |")
+    a("| bed top (solid) | 组件/后车厢 | (no sprite) | deck top at y = 0.26 from the body, x -2.42..0.62 |")
+    a("| driver root | armatureName | drivers/* | (%s, %s) |" % (fu(V.SEAT[0]), fu(V.SEAT[1])))
     a("")
     a("## Driver puppet (\"armatureName\")")
     a("")
@@ -88,7 +108,7 @@ def write_catalogue(p, cat):
             name = it["id"].split("/")[-1]
             no = int(name[4:6]) if name.startswith("part") else int(name[5:7])
             parts.setdefault(no, {})["part" if name.startswith("part") else "stock"] = it
-    origins = {"body": (0.0, 0.0), "cab": (0.0, 0.0), "box": V.BOX_HINGE, "wheel": (0.0, 0.0)}
+    origins = {"body": (0.0, 0.0), "cab": V.CAB_PIVOT, "box": V.BOX_HINGE, "wheel": (0.0, 0.0)}
     for no in sorted(parts):
         pi = parts[no]["part"]
         st = parts[no]["stock"]

@@ -21,8 +21,9 @@ def icon_replay(d, cx, cy, s):
     r = s * 0.42
     d.add(curve("M%s %s A%s %s 0 1 1 %s %s" % (f(cx - r * 0.7), f(cy - r * 0.7), f(r), f(r), f(cx - r), f(cy + r * 0.05)), "outline", s * 0.26))
     d.add(curve("M%s %s A%s %s 0 1 1 %s %s" % (f(cx - r * 0.7), f(cy - r * 0.7), f(r), f(r), f(cx - r), f(cy + r * 0.05)), "white", s * 0.14))
-    tip = (cx - r * 0.7, cy - r * 0.7)
-    ico_paint(d, round_poly([(tip[0] - s * 0.22, tip[1] - s * 0.14), (tip[0] + s * 0.14, tip[1] - s * 0.2), (tip[0] - s * 0.02, tip[1] + s * 0.2)], 4))
+    # the arrow runs clockwise and ends at the left, pointing up into the gap
+    ex, ey = cx - r, cy + r * 0.05
+    ico_paint(d, round_poly([(ex - s * 0.2, ey), (ex + s * 0.2, ey), (ex, ey - s * 0.26)], 4))
 
 
 def icon_pause(d, cx, cy, s):

@@ -232,10 +232,13 @@ def sky(cat, which):
             else:
                 d.add(paint(circle(x, y, r * 0.6), "gold_light", None, None, 0.8))
         d.add(paint(circle(1520, 220, 110), "cream", None, None, 0.18))
-        d.blob(circle(1520, 220, 80), "cream", shade=(0, 0), sw=0)
-        d.add(paint(circle(1556, 200, 68), "sky_night_top"))
-        d.add(paint(circle(1500, 250, 9), "cream_dark"))
-        d.add(paint(circle(1476, 196, 6), "cream_dark"))
+        # crescent: the moon disc with a round bite taken out, cut by a clip so the sky shows through
+        cid = d.uid("moon")
+        d.defs.append('<clipPath id="%s"><circle cx="1520" cy="220" r="80"/></clipPath>' % cid)
+        bite = "M1356 60 H1700 V400 H1356 Z M1624 200 A68 68 0 1 0 1488 200 A68 68 0 1 0 1624 200 Z"
+        d.add('<path d="%s" fill="%s" fill-rule="evenodd" clip-path="url(#%s)"/>' % (bite, C("cream"), cid))
+        d.add(paint(circle(1480, 250, 9), "cream_dark"))
+        d.add(paint(circle(1462, 206, 6), "cream_dark"))
     else:
         sx, sy, r = (300, 520, 110) if which == "morning" else (1500, 200, 100)
         for k, op in ((1.8, 0.15), (1.4, 0.25)):

@@ -73,7 +73,7 @@ def read_catalogue():
     for m in re.finditer(r"^\| (\S+) \| (\d+) x (\d+) \| \(([-\d.]+), ([-\d.]+)\) \|", text, re.M):
         sizes[m.group(1)] = (int(m.group(2)), int(m.group(3)), float(m.group(4)), float(m.group(5)))
     offs = {}
-    for m in re.finditer(r"^\| [^|]+ \| [^|]+ \| (vehicles/truck/\w+|drivers/\S+) \| \(([-\d.]+), ([-\d.]+)\)", text, re.M):
+    for m in re.finditer(r"^\| [^|]+ \| [^|]+ \| (vehicles/\w+/\w+|drivers/\S+) \| \(([-\d.]+), ([-\d.]+)\)", text, re.M):
         offs.setdefault(m.group(1), []).append((float(m.group(2)), float(m.group(3))))
     for m in re.finditer(r"^\| [^|]+ \| (drivers/\S+) \| \(([-\d.]+), ([-\d.]+)\)", text, re.M):
         offs.setdefault(m.group(1), []).append((float(m.group(2)), float(m.group(3))))
@@ -129,10 +129,10 @@ def truck_preview(out_dir, driver="rex", fitted=False, name="truck_preview.svg",
     part_at(4, (0, 0))
     place("vehicles/truck/box", *box, rot=tip, about=box)
     if not tip:
-        place("vehicles/truck/tailgate", -2.21, 0.02)
+        place("vehicles/truck/tailgate", *offs["vehicles/truck/tailgate"][0])
     for no in (8, 9, 10, 12):
         part_at(no, box, tip, box)
-    place("vehicles/truck/cab_back", 0, 0)
+    place("vehicles/truck/cab_back", *offs["vehicles/truck/cab_back"][0])
     place("drivers/%s_body" % driver, seat[0], seat[1])
     sw = offs["drivers/steering_wheel"][0]
     place("drivers/steering_wheel", seat[0] + sw[0], seat[1] + sw[1])
@@ -141,9 +141,10 @@ def truck_preview(out_dir, driver="rex", fitted=False, name="truck_preview.svg",
     place("drivers/%s_arm" % driver, seat[0] + arm[0], seat[1] + arm[1], rot=rest, about=(seat[0] + arm[0], seat[1] + arm[1]))
     head = offs["drivers/<name>_head"][0]
     place("drivers/%s_head" % driver, seat[0] + head[0], seat[1] + head[1])
-    place("vehicles/truck/cab", 0, 0)
+    place("vehicles/truck/cab", *offs["vehicles/truck/cab"][0])
+    cab_at = offs["vehicles/truck/cab"][0]
     for no in (2, 3, 5, 6):
-        part_at(no, (0, 0))
+        part_at(no, cab_at)
     place("vehicles/truck/body", 0, 0)
     for no in (1, 11):
         part_at(no, (0, 0))
@@ -163,6 +164,45 @@ def truck_preview(out_dir, driver="rex", fitted=False, name="truck_preview.svg",
     close = ('<svg xmlns="http://www.w3.org/2000/svg" width="1300" height="900" viewBox="%d %d 650 450">%s</svg>'
              % (RX - 300, RY - 300, "".join(els)))
     open(os.path.join(out_dir, name.replace(".svg", "_closeup.svg")), "w", encoding="utf-8").write(close)
+
+
+def flatbed_preview(out_dir, driver="para"):
+    sizes, offs, _ = read_catalogue()
+    W_, H_ = 1300, 700
+    RX, RY = 650, 420
+    els = [embed(os.path.join(ROOT, "level/sky_night.svg"), "sky", 0, 0, W_, H_)]
+    n = [0]
+
+    def place(sid, x, y, rot=0, about=None):
+        w, h, px, py = sizes[sid]
+        n[0] += 1
+        e = embed(os.path.join(ROOT, sid + ".svg"), "f%d_" % n[0], RX + x * 100 - px * w, RY - y * 100 - (1 - py) * h)
+        if rot:
+            e = '<g transform="rotate(%.1f %.1f %.1f)">%s</g>' % (-rot, RX + about[0] * 100, RY - about[1] * 100, e)
+        els.append(e)
+
+    for i in range(4):
+        place("level/ground", -6 + i * 4, -1.10)
+    place("level/lamp_lit", -4.5, -1.10)
+    place("vehicles/flatbed/bed", *offs["vehicles/flatbed/bed"][0])
+    place("vehicles/flatbed/cab_back", *offs["vehicles/flatbed/cab_back"][0])
+    seat = offs["seat"][0]
+    place("drivers/%s_body" % driver, *seat)
+    sw = offs["drivers/steering_wheel"][0]
+    place("drivers/steering_wheel", seat[0] + sw[0], seat[1] + sw[1])
+    arm = offs["drivers/<name>_arm"][0]
+    place("drivers/%s_arm" % driver, seat[0] + arm[0], seat[1] + arm[1], -12, (seat[0] + arm[0], seat[1] + arm[1]))
+    head = offs["drivers/<name>_head"][0]
+    place("drivers/%s_head" % driver, seat[0] + head[0], seat[1] + head[1])
+    place("vehicles/flatbed/cab", *offs["vehicles/flatbed/cab"][0])
+    place("vehicles/flatbed/body", 0, 0)
+    place("cargo/oil_barrel", -1.5, 0.26 + 0.59)
+    place("cargo/crate", -0.4, 0.26 + 0.54)
+    for w in offs["vehicles/flatbed/wheel"]:
+        place("vehicles/flatbed/wheel", *w)
+    svg = ('<svg xmlns="http://www.w3.org/2000/svg" width="%d" height="%d" viewBox="0 0 %d %d">%s</svg>'
+           % (W_, H_, W_, H_, "".join(els)))
+    open(os.path.join(out_dir, "flatbed_preview.svg"), "w", encoding="utf-8").write(svg)
 
 
 def screen_preview(out_dir):
@@ -225,6 +265,7 @@ def main():
     for drv in ("stego", "para", "anky"):
         truck_preview(out_dir, driver=drv, name="truck_preview_%s.svg" % drv)
     screen_preview(out_dir)
+    flatbed_preview(out_dir)
 
 
 if __name__ == "__main__":

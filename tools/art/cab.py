@@ -126,9 +126,11 @@ def joystick(cat):
     ui(cat, "cab/direction_lit", d, 100, 100, note="lit direction arrow pointing up (\"上\"); rotate 90/180/270 for 左/下/右")
 
     d = Doc()
-    d.add(paint(circle(40, 40, 34), "gold_light", None, None, 0.45))
-    d.blob(circle(40, 40, 24), "gold", sw=THIN, shade=(2, 3))
-    ui(cat, "cab/direction_mid", d, 80, 80, note="centre light (\"中\") shown when the stick is let go")
+    d.add(paint(circle(90, 90, 80), None, "gold_light", 18, 0.5))
+    d.add(paint(circle(90, 90, 80), None, "outline", 12))
+    d.add(paint(circle(90, 90, 80), None, "gold", 6))
+    ui(cat, "cab/direction_mid", d, 180, 180,
+       note="centre light ring (\"中\") round the knob's rest point, shown while nothing is pushed; draw under the knob")
 
 
 def pull_bar(cat, big):

@@ -2,6 +2,7 @@
 import artlib
 import vehicles as V
 import drivers as D
+import cab
 
 
 def fu(v):
@@ -116,6 +117,23 @@ def write_catalogue(p, cat):
         o = origins[parent]
         off = (pv[0] - o[0], pv[1] - o[1])
         a("| %d | %s | %s | %s | (%s, %s) | %s |" % (no, pi["id"], st["id"], parent, fu(off[0]), fu(off[1]), where))
+    a("")
+    a("## Cab panel (UI pixels, y up, offsets from the named sprite's pivot)")
+    a("")
+    a("- cab/panel: pivot at its bottom middle, on the screen's bottom edge; wells (from its left edge):")
+    a("  gear 40..520, tools 560..1360, pedal 1400..1880, each 250 px tall.")
+    a("- cab/gear_lever (\"挡位拉杆\") stands on cab/gear_track's pivot (the turning point). 0 deg = upright =")
+    a("  forward (green mark); -90 deg = lying right = reverse (red mark); -45 deg = neutral (yellow dot).")
+    a("  The slot's middle runs at radius %d px round the pivot; a drag area (\"拖动范围\") of about 320 x 320 covers the plate." % cab.GEAR_R)
+    a("- cab/pedal (\"脚踏板\") slides 50 px down while held; cab/pedal_pressed may replace it then.")
+    a("- cab/joystick_knob (\"btn4\") rests on cab/joystick_base's centre; travel 75 px up, left, right and 100 px down.")
+    a("  cab/direction_lit (\"上\" as drawn) at (0, 114) rotation 0; \"下\" at (0, -114) rotation 180;")
+    a("  \"左\" at (-114, 0) rotation 90; \"右\" at (114, 0) rotation -90; cab/direction_mid (\"中\") at (0, 0) under the knob.")
+    a("- cab/pullbar_big_handle (\"btn3\") rests on cab/pullbar_big_track's pivot; the slot runs 75 px up and 100 px down.")
+    a("  Lit arrows (cab/direction_lit, \"上\"/\"下\") at (0, 114) and (0, -134) rotation 0/180; \"中\" at (0, 0).")
+    a("- cab/pullbar_small_handle (\"btn2\") likewise on cab/pullbar_small_track: arrows at (0, 114) and (0, -114).")
+    a("- cab/head_* buttons sit in a row (\"切换车\"); cab/head_selected (\"选中\") is centred on the active head.")
+    a("- cab/lock (\"锁住\") takes the big pull bar's place when the truck cannot tip.")
     a("")
     a("## Every sprite")
     a("")

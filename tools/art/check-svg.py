@@ -5,6 +5,8 @@ Exits non-zero and names each file and problem otherwise."""
 import os
 import re
 import sys
+
+sys.dont_write_bytecode = True
 import xml.etree.ElementTree as ET
 
 HERE = os.path.dirname(os.path.abspath(__file__))
@@ -65,7 +67,8 @@ def main():
     pal = palette()
     bad = 0
     count = 0
-    for dp, _dn, fn in os.walk(ROOT):
+    top = sys.argv[1] if len(sys.argv) > 1 else ROOT
+    for dp, _dn, fn in os.walk(top):
         for n in sorted(fn):
             if not n.endswith(".svg"):
                 continue
@@ -73,7 +76,7 @@ def main():
             count += 1
             for e in check(p, pal):
                 bad += 1
-                print("%s: %s" % (os.path.relpath(p, ROOT), e))
+                print("%s: %s" % (os.path.relpath(p, top), e))
     print("%d SVG files checked, %d problems" % (count, bad))
     return 1 if bad else 0
 

@@ -241,8 +241,8 @@ def sky(cat, which):
         d.add(paint(circle(1462, 206, 6), "cream_dark"))
     else:
         sx, sy, r = (300, 520, 110) if which == "morning" else (1500, 200, 100)
-        for k, op in ((1.8, 0.15), (1.4, 0.25)):
-            d.add(paint(circle(sx, sy, r * k), "gold_light", None, None, op))
+        for k, col, op in ((1.8, "white", 0.22), (1.4, "gold_light", 0.45)):
+            d.add(paint(circle(sx, sy, r * k), col, None, None, op))
         d.blob(circle(sx, sy, r), "gold", sw=0, shade=(0, 0), hl_shapes=[circle(sx - 30, sy - 30, 30)])
         for x, y, s in ((700, 200, 1.3), (1150, 330, 1.0), (220, 180, 0.9), (1700, 480, 0.8)):
             cloud(d, x, y, s)

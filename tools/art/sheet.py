@@ -5,6 +5,8 @@ import os
 import re
 import sys
 
+sys.dont_write_bytecode = True
+
 HERE = os.path.dirname(os.path.abspath(__file__))
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "src", "Content", "assets", "art"))
 SKIP = ("showcase", "ui")

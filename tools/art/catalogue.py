@@ -57,9 +57,12 @@ def write_catalogue(p, cat):
       % (fu(-2.10 - V.BOX_HINGE[0]), fu(0.10), fu(0.36 - V.BOX_HINGE[0]), fu(0.80)))
     a("| box floor (solid) | 组件/后车厢 | (no sprite) | top of the floor at y = 0.08 from the body (the dark strip), x -2.14..0.62 |")
     a("| exhaust | (body child) | vehicles/truck/exhaust | %s |" % off("vehicles/truck/exhaust"))
+    a("| box walls (solid) | 组件/后车厢 | (no sprite) | headboard x 0.38..0.62, y 0..1.14 from the body; the tailgate's own box x -2.30..-2.12, y 0.02..0.92 |")
     a("| driver root | armatureName | drivers/* | (%s, %s) (the seat) |" % (fu(V.SEAT[0]), fu(V.SEAT[1])))
     a("| steam (steam_d, steam_r, steam_black) | (emitters) | vehicles/truck/steam_puff | (%s, %s) stock pipe top; (%s, %s) with part 04 fitted |"
       % (fu(V.STEAM_STOCK[0]), fu(V.STEAM_STOCK[1]), fu(V.STEAM_STACKS[0]), fu(V.STEAM_STACKS[1])))
+    a("")
+    a("Body colliders that match the drawing: chassis box x -2.28..2.30, y -0.40..0.05; cab box x 0.80..2.27, y 0.05..1.76.")
     a("")
     a("Draw order, back to front: exhaust, box (+ tailgate, box parts), cab_back, driver body, steering")
     a("wheel, driver arm, driver head (+ blink), cab (+ cab parts), body (+ body parts), cargo in the box, wheels (+ rims).")
@@ -117,6 +120,25 @@ def write_catalogue(p, cat):
         o = origins[parent]
         off = (pv[0] - o[0], pv[1] - o[1])
         a("| %d | %s | %s | %s | (%s, %s) | %s |" % (no, pi["id"], st["id"], parent, fu(off[0]), fu(off[1]), where))
+    a("")
+    a("## Cargo and level pieces (world units; pivots at the sprite centre unless the table says otherwise)")
+    a("")
+    a("| sprite | collider that matches the drawing |")
+    a("|---|---|")
+    for sid, col in (("cargo/stone", "circle r 0.40"), ("cargo/stone_square", "box 1.00 x 1.00"), ("cargo/crate", "box 1.00 x 1.00"),
+                     ("cargo/oil_barrel", "box 0.78 x 1.06 (stand: cargo/barrel_stand under it, its pivot at the barrel's foot, y -0.53)"),
+                     ("cargo/container_blue, _green, _yellow", "box 3.00 x 1.10"), ("cargo/bridge", "box 6.00 x 0.50"),
+                     ("cargo/parts_box", "box 1.00 x 0.62, centre 0.12 below the sprite centre (the handle sticks up)"),
+                     ("pickups/coin", "trigger box 0.64 x 0.64"), ("pickups/star", "trigger box 0.70 x 0.70"),
+                     ("level/ground", "surface along the top edge: 4.00 wide at the pivot's height; tiles every 4.00"),
+                     ("level/slope", "polygon (0, 0), (4, 2), (4, -2.92), (0, -2.92) from the pivot"),
+                     ("level/end_wall", "box 1.44 x 6.84 standing on the pivot"),
+                     ("level/place_*", "trigger box 1.80 x 1.20 standing on the pivot (tag StonePos, BoxPos or OilBarrelPos)"),
+                     ("level/finish_gate", "trigger box 3.00 x 3.50 standing on the pivot"),
+                     ("level/door_glass", "box 1.38 x 3.78 standing on its pivot; put it in level/door_frame at (0, 0.10)"),
+                     ("level/floor_button", "trigger box 1.20 x 0.30 standing on the pivot"),
+                     ("level/stone_basket", "three boxes: floor 2.2 x 0.2, sides 0.2 x 2.4; flap hinge at its top end")):
+        a("| %s | %s |" % (sid, col))
     a("")
     a("## Cab panel (UI pixels, y up, offsets from the named sprite's pivot)")
     a("")

@@ -9,7 +9,7 @@ FRONT_WHEEL = (1.50, -0.55)
 REAR_WHEEL_1 = (-0.50, -0.55)
 REAR_WHEEL_2 = (-1.70, -0.55)
 BOX_HINGE = (-2.05, 0.0)
-SEAT = (1.30, 0.45)          # driver root ("armatureName")
+SEAT = (1.30, 0.41)          # driver root ("armatureName")
 EXHAUST_X = 0.72
 STEAM_STOCK = (0.72, 1.90)
 STEAM_STACKS = (0.72, 2.30)
@@ -62,14 +62,18 @@ def draw_wheel(d, cx, cy, rim_family, dish=False):
     d.blob([circle(X, Y, r - 6)] + knobs, "tyre", shade=(5, 6),
            hl_shapes=[ellipse(X - r * 0.45, Y - r * 0.5, 10, 6, -40)])
     d.blob(circle(X, Y, r * 0.56), rim_family, sw=THIN, shade=(3, 4))
+    bolts = 5
     if dish:
-        d.add(paint(circle(X, Y, r * 0.42), "steel_dark", "outline", 3))
+        # rear wheels: a deep dish with a darker ring and six bolts, so the axles read apart
+        d.add(paint(circle(X, Y, r * 0.44), "steel_dark", "outline", 3))
+        d.add(paint(circle(X, Y, r * 0.36), "steel", "outline", 3))
+        bolts = 6
     else:
         d.add(paint(circle(X, Y, r * 0.42), None, "steel_dark", 4))
-    # five bolts so a turning wheel shows it turns
-    for i in range(5):
-        a = math.radians(-90 + i * 72)
-        d.add(paint(circle(X + r * 0.31 * math.cos(a), Y + r * 0.31 * math.sin(a), 4.5), "steel_light", "outline", 2.5))
+    for i in range(bolts):
+        a = math.radians(-90 + i * 360 / bolts)
+        rr = r * (0.40 if dish else 0.49)
+        d.add(paint(circle(X + rr * math.cos(a), Y + rr * math.sin(a), 3.8 if not dish else 4), "steel_light", "outline", 2.5))
     d.add(paint(circle(X, Y, r * 0.16), "tyre", "outline", 3))
 
 

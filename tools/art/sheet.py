@@ -26,7 +26,8 @@ def embed(path, prefix, x, y, w=None, h=None):
     inner, sw, sh = load(path, prefix)
     w = w or sw
     h = h or sh
-    return ('<svg x="%.1f" y="%.1f" width="%.1f" height="%.1f" viewBox="0 0 %d %d">%s</svg>'
+    # stretched like a sprite scaled on both axes, not letter-boxed
+    return ('<svg x="%.1f" y="%.1f" width="%.1f" height="%.1f" viewBox="0 0 %d %d" preserveAspectRatio="none">%s</svg>'
             % (x, y, w, h, sw, sh, inner))
 
 
@@ -255,6 +256,44 @@ def screen_preview(out_dir):
     open(os.path.join(out_dir, "screen_preview.svg"), "w", encoding="utf-8").write(svg)
 
 
+def pass_preview(out_dir):
+    """Pass, fail and pause screens laid over a dimmed level, to judge the panels together."""
+    W_, H_ = 1920, 1080
+    n = [0]
+    els = []
+
+    def put(sid, cx, cy, w=None, h=None, opacity=None):
+        path = os.path.join(ROOT, sid + ".svg")
+        _, sw, sh = load(path, "x")
+        w, h = w or sw, h or sh
+        n[0] += 1
+        e = embed(path, "p%d_" % n[0], cx - w / 2, cy - h / 2, w, h)
+        if opacity is not None:
+            e = '<g opacity="%s">%s</g>' % (opacity, e)
+        els.append(e)
+
+    put("level/sky_noon", 960, 540, W_, H_)
+    put("hud/backdrop", 960, 540, W_, H_, 0.5)
+    put("hud/panel_large", 960, 560)
+    put("hud/star_rays", 960, 330)
+    put("hud/star_big_lit", 720, 360)
+    put("hud/star_big_lit", 960, 320)
+    put("hud/star_big_empty", 1200, 360)
+    put("hud/counter_plate", 880, 560)
+    put("hud/icon_gold", 800, 560)
+    put("hud/counter_plate", 1240, 560)
+    put("hud/icon_spanner", 1160, 560)
+    put("hud/spanner_hint", 960, 680)
+    put("hud/button_ad", 800, 840)
+    put("hud/button_home", 1000, 840)
+    put("hud/button_next", 1160, 840)
+    put("hud/dino_happy", 380, 760, 330, 315)
+    put("hud/dino_sad", 1600, 780, 300, 286)
+    svg = ('<svg xmlns="http://www.w3.org/2000/svg" width="%d" height="%d" viewBox="0 0 %d %d">%s</svg>'
+           % (W_, H_, W_, H_, "".join(els)))
+    open(os.path.join(out_dir, "pass_preview.svg"), "w", encoding="utf-8").write(svg)
+
+
 def main():
     out_dir = sys.argv[1] if len(sys.argv) > 1 else "/tmp/art-sheets"
     os.makedirs(out_dir, exist_ok=True)
@@ -268,6 +307,7 @@ def main():
         truck_preview(out_dir, driver=drv, name="truck_preview_%s.svg" % drv)
     screen_preview(out_dir)
     flatbed_preview(out_dir)
+    pass_preview(out_dir)
 
 
 if __name__ == "__main__":

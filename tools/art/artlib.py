@@ -306,6 +306,7 @@ def world_part(cat, sid, doc, box, pivot_xy, note="", place=None):
     px, py = pivot_xy
     pivot = ((px - x0) / (x1 - x0), (py - y0) / (y1 - y0))
     cat.write(sid, doc, w, h, pivot, ox=x0 * S, oy=-y1 * S, note=note, place=place)
+    cat.items[-1]["world"] = pivot_xy
 
 
 def W(x, y):

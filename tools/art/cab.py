@@ -33,12 +33,13 @@ def panel(cat):
     d = Doc()
     w, h = 1920, 340
     d.add(paint(rrect(0, 20, w, h, 0), "outline", None, None, 0.25))
-    d.blob(rrect(-20, 8, w + 40, h + 20, 50), "tyre", shade=(0, 10),
-           bands=[(rrect(-20, 8, w + 40, 26, 12), "truck_orange"), (rrect(-20, 30, w + 40, 6, 0), "truck_orange_dark")])
+    d.blob(rrect(-20, 8, w + 40, h + 20, 50), "forklift_blue", shade=(0, 10),
+           bands=[(rrect(-20, 8, w + 40, 26, 12), "crane_yellow"), (rrect(-20, 30, w + 40, 6, 0), "crane_yellow_dark")])
     # three recessed wells: gear side, tools in the middle, pedal side
     for x0, x1 in ((40, 520), (560, 1360), (1400, 1880)):
-        d.add(paint(rrect(x0, 60, x1 - x0, 250, 36), "tyre_dark", "outline", THIN))
-        d.add(paint(rrect(x0 + 10, 66, x1 - x0 - 20, 14, 7), "tyre_light", None, None, 0.6))
+        d.add(paint(rrect(x0, 60, x1 - x0, 250, 36), "forklift_blue_light", None, None, 0.6))
+        d.add(paint(rrect(x0, 56, x1 - x0, 250, 36), "tyre", "outline", OUT))
+        d.add(paint(rrect(x0 + 4, 60, x1 - x0 - 8, 22, 18), "tyre_dark"))
     for x in (20, 540, 1380, 1900):
         bolt(d, x, 52)
     ui(cat, "cab/panel", d, w, h, (0.5, 0.0),
@@ -87,7 +88,7 @@ def pedal(cat, pressed):
     d = Doc()
     w, h = 240, 300
     top = 40 if not pressed else 70
-    d.add(paint(rrect(46, 40, 160, 250, 36), "outline", None, None, 0.2))
+    d.add(paint(rrect(46, top, 160, 290 - top, 36), "outline", None, None, 0.2))
     d.blob(rrect(30, top, 180, 270 - top, 40), "steel", shade=(0, 8))
     d.blob(rrect(48, top + 16, 144, 230 - top, 30), "tyre", sw=THIN, shade=(0, 6) if not pressed else (0, 2))
     for i in range(5):
@@ -125,23 +126,25 @@ def joystick(cat):
     ui(cat, "cab/direction_lit", d, 100, 100, note="lit direction arrow pointing up (\"上\"); rotate 90/180/270 for 左/下/右")
 
     d = Doc()
-    d.add(paint(circle(40, 40, 34), "gold_light", None, None, 0.45))
-    d.blob(circle(40, 40, 24), "gold", sw=THIN, shade=(2, 3))
-    ui(cat, "cab/direction_mid", d, 80, 80, note="centre light (\"中\") shown when the stick is let go")
+    d.add(paint(circle(90, 90, 80), None, "gold_light", 18, 0.5))
+    d.add(paint(circle(90, 90, 80), None, "outline", 12))
+    d.add(paint(circle(90, 90, 80), None, "gold", 6))
+    ui(cat, "cab/direction_mid", d, 180, 180,
+       note="centre light ring (\"中\") round the knob's rest point, shown while nothing is pushed; draw under the knob")
 
 
 def pull_bar(cat, big):
     tag = "big" if big else "small"
-    tw, th = (160, 440) if big else (130, 340)
-    rest = 0.6  # the handle rests 60 % of the way down the slot: 75 px up, 100 px down
+    tw, th = (160, 330) if big else (130, 310)
+    rest = 150 / th  # the handle rests where it can travel 75 px up and 100 px down
     d = Doc()
     d.add(paint(rrect(16, 16, tw - 20, th - 20, 40), "outline", None, None, 0.25))
     d.blob(rrect(8, 8, tw - 20, th - 20, 40), "steel", shade=(0, 8), hl_shapes=[rrect(22, 18, 10, th * 0.5, 5)])
     cx = (tw - 20) / 2 + 8
     ry = th * rest
     d.add(paint(rrect(cx - 16, ry - 75 - 10, 32, 175 + 20, 16), "tyre_dark", "outline", THIN))
-    d.blob(arrow_shape(cx, 44 if big else 38, 22 if big else 18, 0), "grabber_green", sw=THIN, shade=(0, 2))
-    d.blob(arrow_shape(cx, th - (54 if big else 46), 22 if big else 18, 180), "flatbed_red", sw=THIN, shade=(0, 2))
+    d.blob(arrow_shape(cx, 36, 18, 0), "grabber_green", sw=THIN, shade=(0, 2))
+    d.blob(arrow_shape(cx, th - 46, 18, 180), "flatbed_red", sw=THIN, shade=(0, 2))
     cat.write("cab/pullbar_%s_track" % tag, d, tw, th, (cx / tw, 1 - ry / th),
               note="pull-bar slot (\"上下拉杆-%s\"); pivot = the handle's rest point" % ("大" if big else "小"))
 

@@ -143,8 +143,8 @@ def sparkle(cat):
     d = Doc()
     w = 44
     c = w / 2
-    d.add(paint(round_poly(star_points(c, c, 20, 6, 4), 2), "gold_light"))
-    d.add(paint(circle(c, c, 5), "white"))
+    d.add(paint(round_poly(star_points(c, c, 19, 6, 4), 2), "gold_light", "gold_dark", 2.5))
+    d.add(paint(circle(c, c, 4), "white"))
     cat.write("pickups/sparkle", d, w, w, (0.5, 0.5), note="sparkle particle for pickups and stars")
 
 

@@ -2,6 +2,7 @@
 import artlib
 import vehicles as V
 import drivers as D
+import cab
 
 
 def fu(v):
@@ -19,6 +20,12 @@ def write_palette(p):
 
 
 def write_catalogue(p, cat):
+    by_id = {it["id"]: it for it in cat.items}
+
+    def off(sid):
+        x, y = by_id[sid]["world"]
+        return "(%s, %s)" % (fu(x), fu(y))
+
     L = []
     a = L.append
     a("# Art catalogue")
@@ -41,25 +48,42 @@ def write_catalogue(p, cat):
     a("| front wheel | 轮胎/前轮 | vehicles/truck/wheel_front | (%s, %s) |" % (fu(V.FRONT_WHEEL[0]), fu(V.FRONT_WHEEL[1])))
     a("| rear wheel 1 | 轮胎/后轮1 | vehicles/truck/wheel_rear | (%s, %s) |" % (fu(V.REAR_WHEEL_1[0]), fu(V.REAR_WHEEL_1[1])))
     a("| rear wheel 2 | 轮胎/后轮2 | vehicles/truck/wheel_rear | (%s, %s) |" % (fu(V.REAR_WHEEL_2[0]), fu(V.REAR_WHEEL_2[1])))
-    a("| cab | (body child) | vehicles/truck/cab | (0.00, 0.00) |")
-    a("| cab inside | (body child) | vehicles/truck/cab_back | (0.00, 0.00) |")
+    a("| cab | (body child) | vehicles/truck/cab | %s |" % off("vehicles/truck/cab"))
+    a("| cab inside | (body child) | vehicles/truck/cab_back | %s |" % off("vehicles/truck/cab_back"))
     a("| box, hinge | 组件/后车厢 | vehicles/truck/box | (%s, %s) |" % (fu(V.BOX_HINGE[0]), fu(V.BOX_HINGE[1])))
     a("| tailgate | 组件/后车厢/车后挡板 | vehicles/truck/tailgate | (-2.21, 0.02) from the body = (%s, %s) from the box hinge |"
       % (fu(-2.21 - V.BOX_HINGE[0]), fu(0.02 - V.BOX_HINGE[1])))
     a("| box trigger | 组件/后车厢/卡车车厢 | (no sprite) | box from (-2.10, 0.10) to (0.36, 0.80) from the body = (%s, %s)..(%s, %s) from the hinge |"
       % (fu(-2.10 - V.BOX_HINGE[0]), fu(0.10), fu(0.36 - V.BOX_HINGE[0]), fu(0.80)))
     a("| box floor (solid) | 组件/后车厢 | (no sprite) | top of the floor at y = 0.08 from the body (the dark strip), x -2.14..0.62 |")
-    a("| exhaust | (body child) | vehicles/truck/exhaust | (%s, 0.00) |" % fu(V.EXHAUST_X))
+    a("| exhaust | (body child) | vehicles/truck/exhaust | %s |" % off("vehicles/truck/exhaust"))
+    a("| box walls (solid) | 组件/后车厢 | (no sprite) | headboard x 0.38..0.62, y 0..1.14 from the body; the tailgate's own box x -2.30..-2.12, y 0.02..0.92 |")
     a("| driver root | armatureName | drivers/* | (%s, %s) (the seat) |" % (fu(V.SEAT[0]), fu(V.SEAT[1])))
     a("| steam (steam_d, steam_r, steam_black) | (emitters) | vehicles/truck/steam_puff | (%s, %s) stock pipe top; (%s, %s) with part 04 fitted |"
       % (fu(V.STEAM_STOCK[0]), fu(V.STEAM_STOCK[1]), fu(V.STEAM_STACKS[0]), fu(V.STEAM_STACKS[1])))
+    a("")
+    a("Body colliders that match the drawing: chassis box x -2.28..2.30, y -0.40..0.05; cab box x 0.80..2.27, y 0.05..1.76.")
     a("")
     a("Draw order, back to front: exhaust, box (+ tailgate, box parts), cab_back, driver body, steering")
     a("wheel, driver arm, driver head (+ blink), cab (+ cab parts), body (+ body parts), cargo in the box, wheels (+ rims).")
     a("Cargo in the box draws above the box: its side is only 0.66 units tall below the rim.")
     a("")
-    a("The flatbed (\"平板车\") uses the same numbers: same wheel centres, same seat, and its bed's pivot is")
-    a("the same hinge point (%s, %s); its wheels all use vehicles/flatbed/wheel and it has no exhaust." % (fu(V.BOX_HINGE[0]), fu(V.BOX_HINGE[1])))
+    a("## Flatbed (\"平板车\") assembly")
+    a("")
+    a("Same frame as the truck: same wheel centres, same seat, no exhaust (its steam comes from the cab")
+    a("roof back corner, (0.90, 1.80)). It has no tailgate; `hasCarriage` false shows the lock.")
+    a("")
+    a("| part | scene child | sprite | offset of its pivot from the body pivot |")
+    a("|---|---|---|---|")
+    a("| body | (root) | vehicles/flatbed/body | (0.00, 0.00) |")
+    for label, child, w in (("front wheel", "轮胎/前轮", V.FRONT_WHEEL), ("rear wheel 1", "轮胎/后轮1", V.REAR_WHEEL_1), ("rear wheel 2", "轮胎/后轮2", V.REAR_WHEEL_2)):
+        a("| %s | %s | vehicles/flatbed/wheel | (%s, %s) |" % (label, child, fu(w[0]), fu(w[1])))
+    a("| cab | (body child) | vehicles/flatbed/cab | %s |" % off("vehicles/flatbed/cab"))
+    a("| cab inside | (body child) | vehicles/flatbed/cab_back | %s |" % off("vehicles/flatbed/cab_back"))
+    a("| bed, hinge | 组件/后车厢 | vehicles/flatbed/bed | %s |" % off("vehicles/flatbed/bed"))
+    a("| bed trigger | 组件/后车厢/卡车车厢 | (no sprite) | box from (-2.30, 0.26) to (0.40, 1.00) from the body |")
+    a("| bed top (solid) | 组件/后车厢 | (no sprite) | deck top at y = 0.26 from the body, x -2.42..0.62 |")
+    a("| driver root | armatureName | drivers/* | (%s, %s) |" % (fu(V.SEAT[0]), fu(V.SEAT[1])))
     a("")
     a("## Driver puppet (\"armatureName\")")
     a("")
@@ -88,7 +112,7 @@ def write_catalogue(p, cat):
             name = it["id"].split("/")[-1]
             no = int(name[4:6]) if name.startswith("part") else int(name[5:7])
             parts.setdefault(no, {})["part" if name.startswith("part") else "stock"] = it
-    origins = {"body": (0.0, 0.0), "cab": (0.0, 0.0), "box": V.BOX_HINGE, "wheel": (0.0, 0.0)}
+    origins = {"body": (0.0, 0.0), "cab": V.CAB_PIVOT, "box": V.BOX_HINGE, "wheel": (0.0, 0.0)}
     for no in sorted(parts):
         pi = parts[no]["part"]
         st = parts[no]["stock"]
@@ -96,6 +120,42 @@ def write_catalogue(p, cat):
         o = origins[parent]
         off = (pv[0] - o[0], pv[1] - o[1])
         a("| %d | %s | %s | %s | (%s, %s) | %s |" % (no, pi["id"], st["id"], parent, fu(off[0]), fu(off[1]), where))
+    a("")
+    a("## Cargo and level pieces (world units; pivots at the sprite centre unless the table says otherwise)")
+    a("")
+    a("| sprite | collider that matches the drawing |")
+    a("|---|---|")
+    for sid, col in (("cargo/stone", "circle r 0.40"), ("cargo/stone_square", "box 1.00 x 1.00"), ("cargo/crate", "box 1.00 x 1.00"),
+                     ("cargo/oil_barrel", "box 0.78 x 1.06 (stand: cargo/barrel_stand under it, its pivot at the barrel's foot, y -0.53)"),
+                     ("cargo/container_blue, _green, _yellow", "box 3.00 x 1.10"), ("cargo/bridge", "box 6.00 x 0.50"),
+                     ("cargo/parts_box", "box 1.00 x 0.62, centre 0.12 below the sprite centre (the handle sticks up)"),
+                     ("pickups/coin", "trigger box 0.64 x 0.64"), ("pickups/star", "trigger box 0.70 x 0.70"),
+                     ("level/ground", "surface along the top edge: 4.00 wide at the pivot's height; tiles every 4.00"),
+                     ("level/slope", "polygon (0, 0), (4, 2), (4, -2.92), (0, -2.92) from the pivot"),
+                     ("level/end_wall", "box 1.44 x 6.84 standing on the pivot"),
+                     ("level/place_*", "trigger box 1.80 x 1.20 standing on the pivot (tag StonePos, BoxPos or OilBarrelPos)"),
+                     ("level/finish_gate", "trigger box 3.00 x 3.50 standing on the pivot"),
+                     ("level/door_glass", "box 1.38 x 3.78 standing on its pivot; put it in level/door_frame at (0, 0.10)"),
+                     ("level/floor_button", "trigger box 1.20 x 0.30 standing on the pivot"),
+                     ("level/stone_basket", "three boxes: floor 2.2 x 0.2, sides 0.2 x 2.4; flap hinge at its top end")):
+        a("| %s | %s |" % (sid, col))
+    a("")
+    a("## Cab panel (UI pixels, y up, offsets from the named sprite's pivot)")
+    a("")
+    a("- cab/panel: pivot at its bottom middle, on the screen's bottom edge; wells (from its left edge):")
+    a("  gear 40..520, tools 560..1360, pedal 1400..1880, each 250 px tall.")
+    a("- cab/gear_lever (\"挡位拉杆\") stands on cab/gear_track's pivot (the turning point). 0 deg = upright =")
+    a("  forward (green mark); -90 deg = lying right = reverse (red mark); -45 deg = neutral (yellow dot).")
+    a("  The slot's middle runs at radius %d px round the pivot; a drag area (\"拖动范围\") of about 320 x 320 covers the plate." % cab.GEAR_R)
+    a("- cab/pedal (\"脚踏板\") slides 50 px down while held; cab/pedal_pressed may replace it then.")
+    a("- cab/joystick_knob (\"btn4\") rests on cab/joystick_base's centre; travel 75 px up, left, right and 100 px down.")
+    a("  cab/direction_lit (\"上\" as drawn) at (0, 114) rotation 0; \"下\" at (0, -114) rotation 180;")
+    a("  \"左\" at (-114, 0) rotation 90; \"右\" at (114, 0) rotation -90; cab/direction_mid (\"中\") at (0, 0) under the knob.")
+    a("- cab/pullbar_big_handle (\"btn3\") rests on cab/pullbar_big_track's pivot; the slot runs 75 px up and 100 px down.")
+    a("  Lit arrows (cab/direction_lit, \"上\"/\"下\") at (0, 114) and (0, -134) rotation 0/180; \"中\" at (0, 0).")
+    a("- cab/pullbar_small_handle (\"btn2\") likewise on cab/pullbar_small_track: arrows at (0, 114) and (0, -114).")
+    a("- cab/head_* buttons sit in a row (\"切换车\"); cab/head_selected (\"选中\") is centred on the active head.")
+    a("- cab/lock (\"锁住\") takes the big pull bar's place when the truck cannot tip.")
     a("")
     a("## Every sprite")
     a("")

@@ -1,10 +1,15 @@
 #!/usr/bin/env python3
 """Checks every SVG under src/Content/assets/art: it parses, has width/height/viewBox, uses only
 palette colours, and has no text, raster images, filters, scripts or outside references.
-Exits non-zero and names each file and problem otherwise."""
+Exits non-zero and names each file and problem otherwise.
+
+By default the folders kept by other art sets (showcase/, ui/) are listed but not checked;
+--all checks them too. A folder given as an argument is checked whole."""
 import os
 import re
 import sys
+
+sys.dont_write_bytecode = True
 import xml.etree.ElementTree as ET
 
 HERE = os.path.dirname(os.path.abspath(__file__))
@@ -61,11 +66,22 @@ def check(path, pal):
     return errs
 
 
+OTHER_SETS = ("showcase", "ui")
+
+
 def main():
     pal = palette()
     bad = 0
     count = 0
-    for dp, _dn, fn in os.walk(ROOT):
+    args = [a for a in sys.argv[1:] if a != "--all"]
+    everything = "--all" in sys.argv[1:] or bool(args)
+    top = args[0] if args else ROOT
+    for dp, dn, fn in os.walk(top):
+        if not everything and os.path.normpath(dp) == os.path.normpath(ROOT):
+            for other in OTHER_SETS:
+                if other in dn:
+                    dn.remove(other)
+                    print("not checked (other art set; use --all): %s/" % other)
         for n in sorted(fn):
             if not n.endswith(".svg"):
                 continue
@@ -73,7 +89,7 @@ def main():
             count += 1
             for e in check(p, pal):
                 bad += 1
-                print("%s: %s" % (os.path.relpath(p, ROOT), e))
+                print("%s: %s" % (os.path.relpath(p, top), e))
     print("%d SVG files checked, %d problems" % (count, bad))
     return 1 if bad else 0
 

@@ -11,7 +11,14 @@ ARM_LEN = 0.30
 ARM_REST_DEG = -12
 WHEEL_CENTRE = (0.44, 0.40)
 WHEEL_RADIUS = 0.14
-HEAD_BOX = (-0.52, 0.26, 0.52, 1.14)
+HEAD_SCALE = 1.25  # heads are drawn big so a small screen still shows a friendly face
+_BOX = (-0.56, 0.24, 0.54, 1.20)
+HEAD_BOX = tuple(NECK[i % 2] + (v - NECK[i % 2]) * HEAD_SCALE for i, v in enumerate(_BOX))
+
+
+def grow_about_neck(d):
+    nx, ny = W(*NECK)
+    d.open("translate(%s %s) scale(%s) translate(%s %s)" % (f(nx), f(ny), f(HEAD_SCALE), f(-nx), f(-ny)))
 
 # id, species, body family, belly family, accent family
 DRIVERS = [
@@ -99,19 +106,23 @@ def face(d, kind, body):
 
 def head_sprite(cat, sid, kind, body):
     d = Doc()
+    grow_about_neck(d)
     draw_head_back(d, kind, body, None)
     d.blob(head_shapes(kind), body, shade=(5, 6), hl_shapes=[we(-0.10, 0.86, 0.08, 0.04, -20)],
            bands=[(we(0.24, 0.54, 0.22, 0.07), "cream")])
     draw_head_front(d, kind, body)
     face(d, kind, body)
+    d.close()
     world_part(cat, sid, d, HEAD_BOX, NECK, note="head; pivot at the neck, bobs while driving",
                place=("driver", NECK, "neck"))
 
 
 def blink_sprite(cat, sid, kind, body):
     d = Doc()
+    grow_about_neck(d)
     for (x, y, rx, ry) in EYES:
         shut_eye(d, x, y, rx, ry, body)
+    d.close()
     world_part(cat, sid, d, HEAD_BOX, NECK, note="closed eyes, laid over the head with the same pivot",
                place=("driver", NECK, "neck, over the head"))
 
@@ -138,7 +149,7 @@ def arm_sprite(cat, sid, kind, body):
     d.blob([wr(sx - 0.05, sy - 0.05, hx, sy + 0.05, 0.05), wc(hx, sy, 0.07),
             wc(hx + 0.05, sy + 0.04, 0.03), wc(hx + 0.07, sy - 0.01, 0.03), wc(hx + 0.04, sy - 0.06, 0.03)],
            body, sw=5, shade=(2, 3), hl_shapes=[wr(sx, sy + 0.01, hx - 0.06, sy + 0.03, 0.01)])
-    world_part(cat, sid, d, (sx - 0.12, sy - 0.14, hx + 0.14, sy + 0.14), SHOULDER,
+    world_part(cat, sid, d, (sx - 0.12, sy - 0.14, hx + 0.18, sy + 0.14), SHOULDER,
                note="arm, drawn straight out; pivot at the shoulder; rest angle %d deg puts the hand on the wheel, "
                     "swing up to about +110 deg to wave" % ARM_REST_DEG,
                place=("driver", SHOULDER, "shoulder"))

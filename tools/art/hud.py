@@ -21,8 +21,9 @@ def icon_replay(d, cx, cy, s):
     r = s * 0.42
     d.add(curve("M%s %s A%s %s 0 1 1 %s %s" % (f(cx - r * 0.7), f(cy - r * 0.7), f(r), f(r), f(cx - r), f(cy + r * 0.05)), "outline", s * 0.26))
     d.add(curve("M%s %s A%s %s 0 1 1 %s %s" % (f(cx - r * 0.7), f(cy - r * 0.7), f(r), f(r), f(cx - r), f(cy + r * 0.05)), "white", s * 0.14))
-    tip = (cx - r * 0.7, cy - r * 0.7)
-    ico_paint(d, round_poly([(tip[0] - s * 0.22, tip[1] - s * 0.14), (tip[0] + s * 0.14, tip[1] - s * 0.2), (tip[0] - s * 0.02, tip[1] + s * 0.2)], 4))
+    # the arrow runs clockwise and ends at the left, pointing up into the gap
+    ex, ey = cx - r, cy + r * 0.05
+    ico_paint(d, round_poly([(ex - s * 0.2, ey), (ex + s * 0.2, ey), (ex, ey - s * 0.26)], 4))
 
 
 def icon_pause(d, cx, cy, s):
@@ -268,7 +269,24 @@ def dino_face(cat, sid, sad):
     cat.write(sid, d, w, h, (0.5, 0.5), note="the T-rex driver's %s face for the %s screen" % (("sad", "fail") if sad else ("happy", "pass")))
 
 
+def spanner_hint(cat):
+    d = Doc()
+    w, h = 380, 150
+    d.add(paint(rrect(10, 20, w - 14, h - 26, 50), "outline", None, None, 0.2))
+    d.add(paint(rrect(6, 10, w - 14, h - 26, 50), "cream", "outline", OUT))
+    star_shape(d, 66, 70, 36, face=False, sw=THIN)
+    star_shape(d, 140, 70, 36, face=False, sw=THIN)
+    d.add(paint(round_poly([(186, 58), (218, 58), (218, 42), (246, 70), (218, 98), (218, 82), (186, 82)], 5), "grabber_green", "outline", THIN))
+    sp = [(276, 104), (318, 60)]
+    d.add(line(sp, "outline", 24))
+    d.add(line(sp, "steel", 13))
+    d.add(paint(path("M312 40 A20 20 0 1 0 338 64 L326 66 L314 54 Z"), "steel", "outline", THIN))
+    d.add(paint(circle(274, 106, 10), "steel", "outline", THIN))
+    cat.write("hud/spanner_hint", d, w, h, (0.5, 0.5), note="pass screen hint: two stars earn a spanner (shown when it was missed)")
+
+
 def build(cat):
+    spanner_hint(cat)
     buttons(cat)
     icons(cat)
     panels(cat)

@@ -115,11 +115,48 @@ def far_hills(cat):
         d_f.append("C%s %s %s %s %s %s" % (f(x0 + (x1 - x0) * 0.3), f(hs2[i - 1] - 70), f(x1 - (x1 - x0) * 0.3), f(hs2[i] - 70), f(x1), f(hs2[i])))
     d_f.append("L%d %d Z" % (w, h))
     d.add(paint(path(" ".join(d_f)), "hill"))
-    d.add(paint(path(" ".join(d_f)), None, "hill_dark", 5))
+    # outline the hill tops only: strokes on the tile's side edges would show as seams
+    d.add(paint(path("M0 280 " + " ".join(d_f[2:-1])), None, "hill_dark", 5))
     for x, y in ((330, 215), (990, 195), (1610, 225)):
         d.add(paint(ellipse(x, y, 60, 14, -6), "hill_light"))
     cat.write("level/far_hills", d, w, h, (0.0, 0.0),
               note="far hills, 19.2 x 4 units, tiles sideways; slow parallax layer; pivot lower-left")
+
+
+def far_peaks(cat):
+    d = Doc()
+    w, h = 1920, 400
+    peaks = [(0, 300), (180, 150), (420, 290), (640, 110), (900, 280), (1120, 160), (1380, 300), (1600, 130), (1920, 300)]
+    # one period more on each side so the rounded outline meets itself across the tile edges
+    pts = [(-420, h + 200), (-320, 130)] + peaks + [(2100, 150), (2200, h + 200)]
+    body = round_poly(pts, 40)
+    cid = d.uid("peaks")
+    d.defs.append('<clipPath id="%s">%s</clipPath>' % (cid, body))
+    d.add(paint(body, "hill_dark"))
+    d.add('<g clip-path="url(#%s)">' % cid)
+    for x, y in [p for p in [(-320, 130)] + peaks + [(2100, 150)] if p[1] < 200]:
+        snow = round_poly([(x - 160, y - 60), (x + 160, y - 60), (x + 70, y + 60), (x + 30, y + 44), (x, y + 66),
+                           (x - 30, y + 44), (x - 70, y + 60)], 8)
+        d.add(paint(snow, "cream"))
+    d.add("</g>")
+    d.add(paint(body, None, "hill_dark", 5))
+    front = [(0, 330), (300, 250), (620, 320), (960, 240), (1300, 320), (1640, 250), (1920, 330)]
+    dd = ["M0 %d" % h, "L0 330"]
+    for (x0, y0), (x1, y1) in zip(front, front[1:]):
+        dd.append("C%s %s %s %s %s %s" % (f(x0 + (x1 - x0) * 0.35), f(y0 - 50), f(x1 - (x1 - x0) * 0.35), f(y1 - 50), f(x1), f(y1)))
+    dd.append("L%d %d Z" % (w, h))
+    d.add(paint(path(" ".join(dd)), "hill"))
+    d.add(paint(path("M0 330 " + " ".join(dd[2:-1])), None, "hill_dark", 5))
+    cat.write("level/far_hills_2", d, w, h, (0.0, 0.0), note="far hills, second group: peaks with snowy tops; tiles sideways")
+
+
+def guide_arrow(cat):
+    d = Doc()
+    w, h = 220, 150
+    shape = round_poly([(14, 52), (120, 52), (120, 14), (206, 75), (120, 136), (120, 98), (14, 98)], 12)
+    d.add(paint(round_poly([(22, 62), (128, 62), (128, 24), (214, 85), (128, 146), (128, 108), (22, 108)], 12), "outline", None, None, 0.2))
+    d.blob(shape, "crane_yellow", shade=(0, 7), hl_shapes=[rrect(28, 60, 80, 10, 5)])
+    cat.write("level/guide_arrow", d, w, h, (0.5, 0.5), note="direction arrow the guide swings (points forward; x scale -1 points back)")
 
 
 def tree(d, x, base, s=1.0):
@@ -129,6 +166,21 @@ def tree(d, x, base, s=1.0):
            hl_shapes=[ellipse(x - 40 * s, base - 270 * s, 22 * s, 12 * s, -30)])
     for (ax, ay) in ((-30, -190), (40, -210), (0, -150)):
         d.add(paint(circle(x + ax * s, base + ay * s, 9 * s), "flatbed_red", "outline", 3))
+
+
+def house(d, lit):
+    d.blob(rrect(40, 160, 240, 190, 10), "cream", shade=(0, 10))
+    d.blob(round_poly([(20, 175), (160, 50), (300, 175)], 16), "flatbed_red", shade=(0, 10),
+           hl_shapes=[round_poly([(70, 150), (160, 70), (170, 85), (90, 155)], 6)])
+    d.add(paint(rrect(200, 70, 36, 60, 6), "wood_dark", "outline", OUT))
+    d.add(paint(rrect(130, 240, 60, 110, 26), "wood", "outline", OUT))
+    d.add(paint(circle(176, 300, 6), "gold", "outline", 2.5))
+    for wx in (70, 222):
+        if lit:
+            d.add(paint(rrect(wx - 12, 188, 72, 72, 20), "gold_light", None, None, 0.45))
+        d.add(paint(rrect(wx, 200, 48, 48, 10), "gold_light" if lit else "glass", "outline", OUT))
+        d.add(line([(wx + 24, 202), (wx + 24, 246)], "outline", 4))
+        d.add(line([(wx + 2, 224), (wx + 46, 224)], "outline", 4))
 
 
 def scenery(cat):
@@ -142,19 +194,13 @@ def scenery(cat):
     for i, (yy, ww) in enumerate(((230, 100), (160, 80), (95, 60))):
         d.blob(round_poly([(100, yy - 90), (100 + ww, yy + 70), (100 - ww, yy + 70)], 18), "grabber_green", shade=(6, 8))
     cat.write("level/scenery_pine", d, 200, 370, (0.5, 10 / 370), note="mid scenery: pine tree; pivot at its foot")
-    # 3 house
-    d = Doc()
-    d.blob(rrect(40, 160, 240, 190, 10), "cream", shade=(0, 10))
-    d.blob(round_poly([(20, 175), (160, 50), (300, 175)], 16), "flatbed_red", shade=(0, 10),
-           hl_shapes=[round_poly([(70, 150), (160, 70), (170, 85), (90, 155)], 6)])
-    d.add(paint(rrect(200, 70, 36, 60, 6), "wood_dark", "outline", OUT))
-    d.add(paint(rrect(130, 240, 60, 110, 26), "wood", "outline", OUT))
-    d.add(paint(circle(176, 300, 6), "gold", "outline", 2.5))
-    for wx in (70, 222):
-        d.add(paint(rrect(wx, 200, 48, 48, 10), "glass", "outline", OUT))
-        d.add(line([(wx + 24, 202), (wx + 24, 246)], "outline", 4))
-        d.add(line([(wx + 2, 224), (wx + 46, 224)], "outline", 4))
-    cat.write("level/scenery_house", d, 320, 360, (0.5, 10 / 360), note="mid scenery: cottage; pivot at its foot")
+    # 3 house, by day and with lit windows at night
+    for lit in (False, True):
+        d = Doc()
+        house(d, lit)
+        cat.write("level/scenery_house_lit" if lit else "level/scenery_house", d, 320, 360, (0.5, 10 / 360),
+                  note="mid scenery: cottage with lit windows (night child of DayOrNight)" if lit
+                  else "mid scenery: cottage; pivot at its foot")
     # 4 rocks
     d = Doc()
     d.blob([ellipse(110, 140, 90, 70), ellipse(200, 160, 60, 48)], "stone", shade=(8, 10),
@@ -232,14 +278,17 @@ def sky(cat, which):
             else:
                 d.add(paint(circle(x, y, r * 0.6), "gold_light", None, None, 0.8))
         d.add(paint(circle(1520, 220, 110), "cream", None, None, 0.18))
-        d.blob(circle(1520, 220, 80), "cream", shade=(0, 0), sw=0)
-        d.add(paint(circle(1556, 200, 68), "sky_night_top"))
-        d.add(paint(circle(1500, 250, 9), "cream_dark"))
-        d.add(paint(circle(1476, 196, 6), "cream_dark"))
+        # crescent: the moon disc with a round bite taken out, cut by a clip so the sky shows through
+        cid = d.uid("moon")
+        d.defs.append('<clipPath id="%s"><circle cx="1520" cy="220" r="80"/></clipPath>' % cid)
+        bite = "M1356 60 H1700 V400 H1356 Z M1624 200 A68 68 0 1 0 1488 200 A68 68 0 1 0 1624 200 Z"
+        d.add('<path d="%s" fill="%s" fill-rule="evenodd" clip-path="url(#%s)"/>' % (bite, C("cream"), cid))
+        d.add(paint(circle(1480, 250, 9), "cream_dark"))
+        d.add(paint(circle(1462, 206, 6), "cream_dark"))
     else:
         sx, sy, r = (300, 520, 110) if which == "morning" else (1500, 200, 100)
-        for k, op in ((1.8, 0.15), (1.4, 0.25)):
-            d.add(paint(circle(sx, sy, r * k), "gold_light", None, None, op))
+        for k, col, op in ((1.8, "white", 0.22), (1.4, "gold_light", 0.45)):
+            d.add(paint(circle(sx, sy, r * k), col, None, None, op))
         d.blob(circle(sx, sy, r), "gold", sw=0, shade=(0, 0), hl_shapes=[circle(sx - 30, sy - 30, 30)])
         for x, y, s in ((700, 200, 1.3), (1150, 330, 1.0), (220, 180, 0.9), (1700, 480, 0.8)):
             cloud(d, x, y, s)
@@ -364,6 +413,7 @@ def build(cat):
     slope(cat)
     end_wall(cat)
     far_hills(cat)
+    far_peaks(cat)
     scenery(cat)
     grass(cat)
     for s in ("morning", "noon", "night"):
@@ -375,3 +425,4 @@ def build(cat):
     finish_gate(cat)
     door(cat)
     basket(cat)
+    guide_arrow(cat)

@@ -4,6 +4,8 @@ CATALOGUE.md. Run from anywhere: python3 tools/art/make-art.py"""
 import os
 import sys
 
+sys.dont_write_bytecode = True
+
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
 

@@ -9,11 +9,13 @@ FRONT_WHEEL = (1.50, -0.55)
 REAR_WHEEL_1 = (-0.50, -0.55)
 REAR_WHEEL_2 = (-1.70, -0.55)
 BOX_HINGE = (-2.05, 0.0)
-SEAT = (1.30, 0.45)          # driver root ("armatureName")
+SEAT = (1.30, 0.41)          # driver root ("armatureName")
 EXHAUST_X = 0.72
 STEAM_STOCK = (0.72, 1.90)
 STEAM_STACKS = (0.72, 2.30)
 GROUND_Y = -1.10
+CAB_PIVOT = (1.50, 0.00)       # middle of the cab's floor line
+CAB_BACK_PIVOT = (1.40, 0.80)  # middle of the window sill
 
 
 def wr(x0, y0, x1, y1, r=0.0):
@@ -60,14 +62,18 @@ def draw_wheel(d, cx, cy, rim_family, dish=False):
     d.blob([circle(X, Y, r - 6)] + knobs, "tyre", shade=(5, 6),
            hl_shapes=[ellipse(X - r * 0.45, Y - r * 0.5, 10, 6, -40)])
     d.blob(circle(X, Y, r * 0.56), rim_family, sw=THIN, shade=(3, 4))
+    bolts = 5
     if dish:
-        d.add(paint(circle(X, Y, r * 0.42), "steel_dark", "outline", 3))
+        # rear wheels: a deep dish with a darker ring and six bolts, so the axles read apart
+        d.add(paint(circle(X, Y, r * 0.44), "steel_dark", "outline", 3))
+        d.add(paint(circle(X, Y, r * 0.36), "steel", "outline", 3))
+        bolts = 6
     else:
         d.add(paint(circle(X, Y, r * 0.42), None, "steel_dark", 4))
-    # five bolts so a turning wheel shows it turns
-    for i in range(5):
-        a = math.radians(-90 + i * 72)
-        d.add(paint(circle(X + r * 0.31 * math.cos(a), Y + r * 0.31 * math.sin(a), 4.5), "steel_light", "outline", 2.5))
+    for i in range(bolts):
+        a = math.radians(-90 + i * 360 / bolts)
+        rr = r * (0.40 if dish else 0.49)
+        d.add(paint(circle(X + rr * math.cos(a), Y + rr * math.sin(a), 3.8 if not dish else 4), "steel_light", "outline", 2.5))
     d.add(paint(circle(X, Y, r * 0.16), "tyre", "outline", 3))
 
 
@@ -99,7 +105,7 @@ def body_sprite(cat, sid, family, wheels, note, tail_x=-2.28, nose_x=2.30):
 # ---------------------------------------------------------------- cab
 CAB_OUTLINE = [(0.80, -0.38), (0.80, 1.62), (0.96, 1.76), (1.74, 1.76), (1.88, 1.66),
                (2.20, 0.84), (2.27, 0.66), (2.27, -0.38)]
-WINDOW = [(0.98, 0.80), (0.98, 1.54), (1.08, 1.60), (1.72, 1.60), (2.02, 0.86), (1.98, 0.80)]
+WINDOW = [(0.92, 0.80), (0.92, 1.54), (1.02, 1.60), (1.72, 1.60), (2.02, 0.86), (1.98, 0.80)]
 
 
 def cab_sprite(cat, sid, family, note, flat_front=False):
@@ -121,7 +127,7 @@ def cab_sprite(cat, sid, family, note, flat_front=False):
            hl_shapes=[wr(0.86, 1.64, 1.60, 1.72, 0.04)])
     d.add(arch(FRONT_WHEEL[0], FRONT_WHEEL[1], 0.64, -0.38))
     # door seam, handle
-    d.add(wline([(1.02, 0.72), (1.02, 0.02), (1.98, 0.02), (2.04, 0.72)], "outline", 3, 0.55))
+    d.add(wline([(0.96, 0.72), (0.96, 0.02), (1.98, 0.02), (2.04, 0.72)], "outline", 3, 0.55))
     d.add(paint(wr(1.18, 0.58, 1.40, 0.66, 0.04), "steel", "outline", 3))
     # headlight at the nose
     if flat_front:
@@ -132,7 +138,7 @@ def cab_sprite(cat, sid, family, note, flat_front=False):
         d.add(paint(we(2.19, 0.36, 0.03, 0.05), "white"))
         for yy in (0.62, 0.70):
             d.add(wline([(2.16, yy), (2.25, yy)], "outline", 3, 0.6))
-    world_part(cat, sid, d, (0.72, -0.47, 2.36, 1.86), (0, 0), note=note)
+    world_part(cat, sid, d, (0.72, -0.47, 2.36, 1.86), CAB_PIVOT, note=note)
 
 
 def grow(points, by):
@@ -146,7 +152,7 @@ def grow(points, by):
     return out
 
 
-FLAT_WINDOW = [(0.98, 0.80), (0.98, 1.54), (1.08, 1.62), (2.00, 1.62), (2.06, 1.54), (2.06, 0.86), (2.00, 0.80)]
+FLAT_WINDOW = [(0.92, 0.80), (0.92, 1.54), (1.02, 1.62), (2.00, 1.62), (2.06, 1.54), (2.06, 0.86), (2.00, 0.80)]
 
 
 def cab_back_sprite(cat, sid, note, flat_front=False):
@@ -154,13 +160,13 @@ def cab_back_sprite(cat, sid, note, flat_front=False):
     win = grow(FLAT_WINDOW if flat_front else WINDOW, 0.05)
     d.add(paint(wpoly(win, 0.06), "interior"))
     # seat back behind the driver
-    d.add(paint(wr(0.98, 0.70, 1.16, 1.30, 0.07), "interior_light", "outline", THIN))
-    d.add(paint(wr(1.00, 1.18, 1.14, 1.26, 0.03), "interior"))
+    d.add(paint(wr(0.93, 0.70, 1.10, 1.30, 0.07), "interior_light", "outline", THIN))
+    d.add(paint(wr(0.95, 1.18, 1.08, 1.26, 0.03), "interior"))
     # dashboard top under the windscreen
     d.add(paint(wpoly([(1.76, 0.74), (1.98, 0.74), (2.02, 0.90), (1.80, 0.90)]), "tyre"))
     x1 = max(p[0] for p in win) + 0.02
     y1 = max(p[1] for p in win) + 0.02
-    world_part(cat, sid, d, (0.90, 0.66, x1, y1), (0, 0), note=note)
+    world_part(cat, sid, d, (0.84, 0.66, x1, y1), CAB_BACK_PIVOT, note=note)
 
 
 # ---------------------------------------------------------------- box, tailgate, exhaust

@@ -268,13 +268,15 @@ class Doc:
     def close(self):
         self.parts.append("</g>")
 
-    def render(self, w, h, ox=0.0, oy=0.0):
+    def render(self, w, h, ox=0.0, oy=0.0, pivot=None):
         defs = "<defs>%s</defs>" % "".join(self.defs) if self.defs else ""
         body = "".join(self.parts)
         if ox or oy:
             body = '<g transform="translate(%s %s)">%s</g>' % (f(-ox), f(-oy), body)
-        return ('<svg xmlns="http://www.w3.org/2000/svg" width="%d" height="%d" viewBox="0 0 %d %d">'
-                '%s%s</svg>\n' % (w, h, w, h, defs, body))
+        # The game reads the pivot (0..1 from the lower-left) from the file itself.
+        piv = ' data-pivot="%s %s"' % (f(pivot[0]), f(pivot[1])) if pivot is not None else ""
+        return ('<svg xmlns="http://www.w3.org/2000/svg" width="%d" height="%d" viewBox="0 0 %d %d"%s>'
+                '%s%s</svg>\n' % (w, h, w, h, piv, defs, body))
 
 
 class Catalogue:
@@ -290,7 +292,7 @@ class Catalogue:
         p = os.path.join(self.root, sid + ".svg")
         os.makedirs(os.path.dirname(p), exist_ok=True)
         with open(p, "w", encoding="utf-8") as fh:
-            fh.write(doc.render(w, h, ox, oy))
+            fh.write(doc.render(w, h, ox, oy, pivot))
         self.items.append({"id": sid, "w": w, "h": h, "pivot": pivot, "note": note, "place": place})
 
 

@@ -48,6 +48,16 @@ def ground(cat):
               note="ground tile, 4 x 3 units, tiles sideways; pivot = left end of the surface (walk line at the top)")
 
 
+def soil(cat):
+    d = Doc()
+    w, h = 400, 400
+    d.add(paint(rrect(0, 0, w, h, 0), "soil"))
+    pebbles(d, w, 0, h, 3, margin=20)
+    pebbles(d, w, 0, h, 4, margin=20)
+    cat.write("level/soil", d, w, h, (0.5, 0.5),
+              note="soil fill, 4 x 4 units, stacks below ground tiles and slopes down to the bottom of the view")
+
+
 def slope(cat):
     d = Doc()
     w, h = 400, 500
@@ -410,6 +420,7 @@ def basket(cat):
 
 def build(cat):
     ground(cat)
+    soil(cat)
     slope(cat)
     end_wall(cat)
     far_hills(cat)

@@ -28,7 +28,10 @@ public static class AppProcess
         return null;
     }
 
-    public static Result Run(bool underXvfb, params string[] args)
+    public static Result Run(bool underXvfb, params string[] args) => RunSized(underXvfb, null, args);
+
+    /// <summary>Runs the game with <paramref name="windowSize"/> ("1920x1080") as its first window size.</summary>
+    public static Result RunSized(bool underXvfb, string? windowSize, params string[] args)
     {
         var psi = new ProcessStartInfo
         {
@@ -47,6 +50,7 @@ public static class AppProcess
         }
         psi.ArgumentList.Add(AppDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        if (windowSize != null) psi.Environment["TINYRIGS_WINDOW_SIZE"] = windowSize;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -9,8 +9,10 @@ public class WindowTests
         return d;
     }
 
-    [Fact]
-    public void The_window_draws_a_real_first_scene_and_saves_its_last_frame()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_window_draws_the_showcase_and_its_widget_gallery_and_saves_the_last_frame(int width, int height)
     {
         if (AppProcess.FindOnPath("xvfb-run") == null)
         {
@@ -19,13 +21,13 @@ public class WindowTests
         }
         var dir = TempDir();
         var shot = Path.Combine(dir, "shot.png");
-        var r = AppProcess.Run(true, "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
+        var r = AppProcess.RunSized(true, $"{width}x{height}", "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stdout}\n{r.Stderr}");
         Assert.Contains("RESULT {", r.Stdout);
         Assert.True(File.Exists(shot), $"no screenshot\n{r.Stdout}\n{r.Stderr}");
         var png = PngImage.Read(shot);
-        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.Equal((width, height), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 500, $"only {png.DistinctColours()} colours: art is missing");
         Assert.True(png.LargestFlatShare() < 0.8, $"{png.LargestFlatShare():P0} of the frame is one colour");
         Assert.DoesNotContain("[error]", r.Stderr);

@@ -118,8 +118,7 @@ public sealed class TruckController : CarController
         }
         if (t.Parent != trunk) t.SetParent(trunk, true);
         c.inTruck = true;
-        var p = t.Position;
-        t.Position = new Vector3(p.X, p.Y, 1f);
+        SetDepth(t, 1f);
         if (catchedObjectList.Contains(c)) return;
         catchedObjectList.Add(c);
 
@@ -148,12 +147,19 @@ public sealed class TruckController : CarController
         if (c == null || !t.SceneObject.ActiveInHierarchy) return;
         if (!c.cathed)
         {
-            var p = t.Position;
-            t.Position = new Vector3(p.X, p.Y, 0f);
+            SetDepth(t, 0f);
             t.SetParent(Transform.Parent, true);
             c.inTruck = false;
         }
         catchedObjectList.Remove(c);
+    }
+
+    /// <summary>Sets the world z alone; going through the world position would nudge x and y every step the cargo stays.</summary>
+    private static void SetDepth(Transform t, float z)
+    {
+        var local = t.LocalPosition;
+        float wanted = z - (t.Parent?.Position.Z ?? 0f);
+        if (local.Z != wanted) t.LocalPosition = local with { Z = wanted };
     }
 
     public override void MainFixedUpdate()

@@ -1,0 +1,26 @@
+using TinyRigs.Engine;
+
+namespace TinyRigs.Content;
+
+/// <summary>The truck, flatbed and smoke templates, and the pivots of their art.</summary>
+public static class VehicleTemplates
+{
+    public const string TruckPath = "车/卡车";
+    public const string FlatbedPath = "车/平板车";
+
+    public static void Register(Runtime rt)
+    {
+        ArtPivots.Apply(rt.Graphics);
+        rt.Resources.RegisterTemplate(TruckPath, (scene, parent) => Truck(scene, parent));
+        rt.Resources.RegisterTemplate(FlatbedPath, (scene, parent) => Flatbed(scene, parent));
+        rt.Resources.RegisterTemplate(SmokeTemplate.Path, SmokeTemplate.Build);
+    }
+
+    /// <summary>A truck ("卡车") with a tipping box; the options are set before it wakes up.</summary>
+    public static SceneObject Truck(Scene scene, Transform? parent, VehicleOptions? options = null) =>
+        TruckBuilder.Build(scene, parent, TruckLook.Truck, options ?? VehicleOptions.Default);
+
+    /// <summary>A flatbed ("平板车"): loads like the truck, never tips.</summary>
+    public static SceneObject Flatbed(Scene scene, Transform? parent, VehicleOptions? options = null) =>
+        TruckBuilder.Build(scene, parent, TruckLook.Flatbed, options ?? VehicleOptions.Default);
+}

@@ -1,0 +1,18 @@
+namespace TinyRigs.Game;
+
+/// <summary>The vehicle controllers of the running level, one per kind; each controller registers itself when it sets up.</summary>
+public sealed class Cars
+{
+    private static Cars? instante;
+
+    /// <summary>The truck of the level; the flatbed registers here too (no level has both).</summary>
+    public static TruckController? truckController;
+
+    static Cars() => ProcessReset.Register(() =>
+    {
+        instante = null;
+        truckController = null;
+    });
+
+    public static Cars Instante => instante ??= new Cars();
+}

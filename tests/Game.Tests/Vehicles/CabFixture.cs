@@ -1,0 +1,52 @@
+using TinyRigs.Engine;
+
+namespace TinyRigs.Game.Tests.Vehicles;
+
+/// <summary>The smallest cab panel the control panel accepts: gear lever, pedal, one tool panel per vehicle with its pull bar and lock, and the vehicle heads.</summary>
+public static class CabFixture
+{
+    public static readonly string[] Vehicles = ["卡车", "平板车", "吊车"];
+
+    public static ControllerPlane Build(Scene scene)
+    {
+        var canvas = scene.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = scene.CreateUI("Cab", canvas.Transform);
+        var plane = panel.AddComponent<ControllerPlane>();
+
+        var gear = scene.CreateUI("档位控制", panel.Transform);
+        gear.AddComponent<ShiftController>();
+        scene.CreateUI("挡位拉杆", gear.Transform).AddComponent<MainButton>();
+        scene.CreateUI("偏移对比", gear.Transform);
+        scene.CreateUI("位置预判", gear.Transform);
+
+        var power = scene.CreateUI("动力控制", panel.Transform);
+        power.AddComponent<MainButton>();
+        scene.CreateUI("脚踏板", power.Transform);
+
+        var tools = scene.CreateUI("中央控制", panel.Transform);
+        foreach (var name in Vehicles)
+        {
+            var tool = scene.CreateUI(name, tools.Transform);
+            if (name is "卡车" or "平板车") tool.AddComponent<TruckControllerPlane>();
+            var right = scene.CreateUI("右侧", tool.Transform);
+            scene.CreateUI("上下拉杆-大", right.Transform).AddComponent<PullBarController>();
+            scene.CreateUI("锁住", right.Transform);
+        }
+
+        var heads = scene.CreateUI("切换车", panel.Transform);
+        heads.AddComponent<ShowChangeCarPlane>();
+        foreach (var name in Vehicles)
+        {
+            var head = scene.CreateUI(name, heads.Transform);
+            head.AddComponent<MainButton>();
+            scene.CreateUI("选中", head.Transform);
+            head.SetActive(false);
+        }
+        return plane;
+    }
+
+    /// <summary>Puts the gear lever forward (0 degrees) or back (-90).</summary>
+    public static void Gear(ControllerPlane plane, bool forward) =>
+        plane.shiftController!.SceneObject.Find("挡位拉杆")!.Transform.LocalRotation = forward ? 0f : -90f;
+}

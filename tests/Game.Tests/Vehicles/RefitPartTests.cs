@@ -1,0 +1,35 @@
+using TinyRigs.Engine;
+
+namespace TinyRigs.Game.Tests.Vehicles;
+
+/// <summary>The truck shows a refit part only when the garage saved it as mounted; otherwise its stock look.</summary>
+[Collection("game state")]
+public class RefitPartTests
+{
+    [Fact]
+    public void Only_mounted_parts_show_and_the_others_keep_their_stock_look()
+    {
+        TruckController truck = null!;
+        VehicleScene.Create(scene => truck = VehicleScene.Truck(scene, 0), rt =>
+        {
+            rt.Prefs.SetInt("卡车车配件3", 2);
+            rt.Prefs.SetInt("卡车车配件4", 2);
+            rt.Prefs.SetInt("卡车车配件7", 1);
+            rt.Prefs.SetInt("卡车车配件12", 2);
+        });
+        var parts = truck.SceneObject.GetComponentsInChildren<GetTag>(includeInactive: true)
+            .Select(t => (id: int.Parse(t.getTag["配件"]), look: t.SceneObject.GetComponent<SpriteRenderer>()!, stock: t.SceneObject.Find("替换")!.GetComponent<SpriteRenderer>()!))
+            .ToList();
+        Assert.Equal(Enumerable.Range(1, 12), parts.Select(p => p.id).Distinct().Order());
+        Assert.Equal(3, parts.Count(p => p.id == 7));
+        foreach (var (id, look, stock) in parts)
+        {
+            bool mounted = id is 3 or 4 or 12;
+            Assert.True(look.Enabled == mounted, $"part {id} fitted look shown: {look.Enabled}");
+            Assert.True(stock.Enabled == !mounted, $"part {id} stock look shown: {stock.Enabled}");
+            Assert.NotNull(look.Sprite);
+            Assert.NotNull(stock.Sprite);
+        }
+        Assert.Equal(2.30f, truck.steam_d!.Transform.LocalPosition.Y, 3);
+    }
+}

@@ -21,7 +21,9 @@ public static class TruckBuilder
     private static readonly Vector2 RearWheel1 = new(-0.50f, -0.55f);
     private static readonly Vector2 RearWheel2 = new(-1.70f, -0.55f);
     private static readonly Vector2 BoxHinge = new(-2.05f, 0f);
-    private static readonly Vector2 Seat = new(1.30f, 0.45f);
+    private static readonly Vector2 Seat = new(1.30f, 0.41f);
+    private static readonly Vector2 CabArt = new(1.50f, 0f);
+    private static readonly Vector2 CabInsideArt = new(1.40f, 0.80f);
     private static readonly Vector2 SteamWithStacks = new(0.72f, 2.30f);
     private static readonly Vector2 SmokePoint = new(1.95f, 1.10f);
 
@@ -50,12 +52,18 @@ public static class TruckBuilder
             chassis.Friction = TruckPhysics.BodyFriction;
             Sprite(root, look.Body, TruckDrawOrder.Body);
 
+            // The cab object keeps the body's frame (its collider and refit parts are measured from the body);
+            // its picture sits where the art places the cab's own pivot.
             var cab = scene.Create("驾驶室", root.Transform);
-            Sprite(cab, look.Cab, TruckDrawOrder.Cab);
+            var cabArt = scene.Create("车头", cab.Transform);
+            cabArt.Transform.LocalPosition = new Vector3(CabArt, 0);
+            Sprite(cabArt, look.Cab, TruckDrawOrder.Cab);
             var cabShape = cab.AddComponent<PolygonCollider2D>();
             cabShape.Points = CabOutline;
             cabShape.Friction = TruckPhysics.BodyFriction;
-            Sprite(scene.Create("驾驶室内", root.Transform), look.CabBack, TruckDrawOrder.CabBack);
+            var inside = scene.Create("驾驶室内", root.Transform);
+            inside.Transform.LocalPosition = new Vector3(CabInsideArt, 0);
+            Sprite(inside, look.CabBack, TruckDrawOrder.CabBack);
             if (look.Exhaust != null)
             {
                 var exhaust = scene.Create("排气管", root.Transform);

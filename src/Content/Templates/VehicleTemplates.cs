@@ -10,7 +10,6 @@ public static class VehicleTemplates
 
     public static void Register(Runtime rt)
     {
-        ArtPivots.Apply(rt.Graphics);
         rt.Resources.RegisterTemplate(TruckPath, (scene, parent) => Truck(scene, parent));
         rt.Resources.RegisterTemplate(FlatbedPath, (scene, parent) => Flatbed(scene, parent));
         rt.Resources.RegisterTemplate(SmokeTemplate.Path, SmokeTemplate.Build);

@@ -30,7 +30,10 @@ public static class CabFixture
             var tool = scene.CreateUI(name, tools.Transform);
             if (name is "卡车" or "平板车") tool.AddComponent<TruckControllerPlane>();
             var right = scene.CreateUI("右侧", tool.Transform);
-            scene.CreateUI("上下拉杆-大", right.Transform).AddComponent<PullBarController>();
+            var bar = scene.CreateUI("上下拉杆-大", right.Transform);
+            bar.AddComponent<PullBarController>();
+            scene.CreateUI("btn3", bar.Transform).AddComponent<DragManager>();
+            foreach (var part in new[] { "btn3-1", "中", "上", "下" }) scene.CreateUI(part, bar.Transform);
             scene.CreateUI("锁住", right.Transform);
         }
 

@@ -21,6 +21,10 @@ public static class CabPanelBuilder
     /// <summary>Where the lever turns, from the screen's lower-left corner.</summary>
     public static readonly Vector2 LeverTurningPoint = new(130, 100);
 
+    // Turning points drawn into the art (fractions from the lower-left): the plate's pivot hole and the lever's foot.
+    private static readonly Vector2 GearPlatePivot = new(0.273f, 0.219f);
+    private static readonly Vector2 LeverPivot = new(0.5f, 0.112f);
+
     /// <summary>The lever starts forward so the first press of the pedal drives; the guide teaches the lever later.</summary>
     public const float StartAngle = 0f;
 
@@ -55,9 +59,10 @@ public static class CabPanelBuilder
             canvas.WorldCamera = new UICamera();
             var panel = scene.CreateUI(PanelName, canvas.Transform);
             ((RectTransform)panel.Transform).Stretch();
-            // The panel's own components come first, so the panel is set up before its controls.
-            var plane = panel.AddComponent<ControllerPlane>();
+            // Keys are read first in a frame, so letting go of the pedal key stops the vehicle in that frame;
+            // the panel itself is set up before its controls.
             panel.AddComponent<CabKeyboard>();
+            var plane = panel.AddComponent<ControllerPlane>();
 
             var names = vehicleNames.Where(n => Known(rt, n)).Distinct().ToList();
             BuildGear(scene, panel.Transform);
@@ -93,19 +98,17 @@ public static class CabPanelBuilder
 
     private static void BuildGear(Scene scene, Transform parent)
     {
-        var plateArt = Sprite(scene, "cab/gear_track");
-        var turn = plateArt?.Pivot ?? new Vector2(0.273f, 0.219f);
+        var turn = GearPlatePivot;
         var gear = Ui(scene, "档位控制", parent, new Vector2(330, 320), Vector2.Zero, turn, LeverTurningPoint);
-        Art(gear, plateArt, raycast: false);
+        Art(gear, Sprite(scene, "cab/gear_track"), raycast: false);
 
         // Everything below turns about the lever's turning point on the plate.
         var drag = Ui(scene, "拖动范围", gear.Transform, new Vector2(330, 420), turn, new Vector2(60f / 330, 60f / 420), Vector2.Zero);
         HitArea(drag);
         Ui(scene, "偏移对比", gear.Transform, new Vector2(10, 10), turn, new Vector2(0.5f), Vector2.Zero);
         Ui(scene, "位置预判", gear.Transform, new Vector2(10, 10), turn, new Vector2(0.5f), Vector2.Zero);
-        var leverArt = Sprite(scene, "cab/gear_lever");
-        var lever = Ui(scene, "挡位拉杆", gear.Transform, new Vector2(140, 250), turn, leverArt?.Pivot ?? new Vector2(0.5f, 0.112f), Vector2.Zero);
-        Art(lever, leverArt).PreserveAspect = true;
+        var lever = Ui(scene, "挡位拉杆", gear.Transform, new Vector2(140, 250), turn, LeverPivot, Vector2.Zero);
+        Art(lever, Sprite(scene, "cab/gear_lever")).PreserveAspect = true;
         lever.AddComponent<MainButton>();
         lever.Transform.LocalRotation = StartAngle;
         gear.AddComponent<ShiftController>();
@@ -183,19 +186,19 @@ public static class CabPanelBuilder
     {
         bool big = size == PullBarController.Size.Big;
         string knobName = big ? "btn3" : "btn2";
-        var trackArt = Sprite(scene, big ? "cab/pullbar_big_track" : "cab/pullbar_small_track");
         var trackSize = big ? new Vector2(160, 440) : new Vector2(130, 340);
-        var rest = trackArt?.Pivot ?? new Vector2(0.487f, 0.4f);
+        var rest = big ? new Vector2(0.487f, 0.4f) : new Vector2(0.485f, 0.4f);
         var place = big ? new Vector2(-500, 210) : new Vector2(-620, 190);
         var bar = Ui(scene, big ? "上下拉杆-大" : "上下拉杆-小", parent, trackSize, new Vector2(1, 0), rest, place);
-        Art(bar, trackArt, raycast: false);
+        Art(bar, Sprite(scene, big ? "cab/pullbar_big_track" : "cab/pullbar_small_track"), raycast: false);
 
         // Children sit about the handle's rest point; the hit area covers the whole slot and a margin.
         float above = trackSize.Y * (1 - rest.Y), below = trackSize.Y * rest.Y;
         var area = new Vector2(trackSize.X + 90, trackSize.Y + 80);
         HitArea(Ui(scene, knobName + "-1", bar.Transform, area, rest, new Vector2(0.5f), new Vector2(0, (above - below) / 2)));
-        var knob = Ui(scene, knobName, bar.Transform, big ? new Vector2(230, 120) : new Vector2(180, 96), rest, new Vector2(0.5f), Vector2.Zero);
-        Art(knob, Sprite(scene, big ? "cab/pullbar_big_handle" : "cab/pullbar_small_handle"));
+        // The small handle's art is 96 tall; its pressable box is kept at a child's 130.
+        var knob = Ui(scene, knobName, bar.Transform, big ? new Vector2(230, 130) : new Vector2(180, 130), rest, new Vector2(0.5f), Vector2.Zero);
+        Art(knob, Sprite(scene, big ? "cab/pullbar_big_handle" : "cab/pullbar_small_handle")).PreserveAspect = true;
         knob.AddComponent<DragManager>();
         float arrow = big ? 80 : 66;
         Light(scene, "中", bar.Transform, "cab/direction_mid", big ? 56 : 46, Vector2.Zero, 0, rest);
@@ -245,12 +248,12 @@ public static class CabPanelBuilder
     private static void BuildPicker(Scene scene, Transform parent, List<string> names)
     {
         var centre = new Vector2(0.5f);
-        var picker = Ui(scene, "选车", parent, new Vector2(Math.Max(700, 180 * names.Count + 160), 560), centre, centre, Vector2.Zero);
+        var picker = Ui(scene, "选车", parent, new Vector2(Math.Max(700, 180 * names.Count + 160), 620), centre, centre, Vector2.Zero);
         picker.SetActive(false);
         var board = Art(picker, Sprite(scene, "ui/panel"));
         board.Type = ImageType.Sliced;
         board.SliceBorder = new Vector4(60, 60, 60, 60);
-        Label(scene, "标题", picker.Transform, "选车 Vehicles", 56, new Vector2(0, 200), new Vector2(640, 80));
+        Label(scene, "标题", picker.Transform, "选车 Vehicles", 56, new Vector2(0, 230), new Vector2(640, 80));
 
         var select = picker.AddComponent<SelectCar>();
         select.slotNames = names.ToArray();
@@ -260,7 +263,7 @@ public static class CabPanelBuilder
         float x0 = -(names.Count - 1) * 90f;
         for (int i = 0; i < names.Count; i++)
         {
-            var slot = Ui(scene, names[i], picker.Transform, new Vector2(160, 160), centre, centre, new Vector2(x0 + i * 180, 50));
+            var slot = Ui(scene, names[i], picker.Transform, new Vector2(160, 160), centre, centre, new Vector2(x0 + i * 180, 90));
             Art(slot, Sprite(scene, HeadArt[names[i]]), raycast: false);
             var box = Ui(scene, "开关", slot.Transform, new Vector2(120, 120), centre, centre, new Vector2(0, -150));
             Art(box, Sprite(scene, "ui/toggle_box"));
@@ -271,11 +274,11 @@ public static class CabPanelBuilder
             toggle.OnValueChanged.AddListener(_ => select.Select());
             select.toggles[i] = toggle;
         }
-        var ok = Ui(scene, "确定", picker.Transform, new Vector2(360, 130), centre, centre, new Vector2(0, -230));
+        var ok = Ui(scene, "确定", picker.Transform, new Vector2(360, 130), centre, centre, new Vector2(0, -215));
         var okArt = Art(ok, Sprite(scene, "ui/button_green"));
         okArt.Type = ImageType.Sliced;
         okArt.SliceBorder = new Vector4(52, 52, 52, 52);
-        var caption = Label(scene, "Text", ok.Transform, "确定 OK", 46, new Vector2(0, 6), new Vector2(320, 110));
+        var caption = Label(scene, "Text", ok.Transform, "开始 Start", 46, new Vector2(0, 6), new Vector2(320, 110));
         caption.Color = Color.White;
         caption.OutlineColor = Color.FromHex("#3b2a20");
         ok.AddComponent<Button>().OnClick.AddListener(select.OK);

@@ -24,10 +24,9 @@ public sealed class CabKeyboard : Behaviour
     private Direction barHeld = Direction.无;
     private readonly List<PullBarController> heldBars = new();
 
-    protected override void Awake() => plane = GetComponent<ControllerPlane>();
-
     protected override void Update()
     {
+        plane ??= GetComponent<ControllerPlane>();
         if (plane == null) return;
         var input = Runtime.Input;
         Pedal(input);

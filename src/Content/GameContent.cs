@@ -1,14 +1,18 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using TinyRigs.Engine;
 using TinyRigs.Game;
 
 namespace TinyRigs.Content;
 
-/// <summary>Puts the game into a runtime: scenes by build index, templates, and the first scene.</summary>
+/// <summary>Puts the game into a runtime: the engine services it needs, scenes by build index, templates, and the first scene.</summary>
 public static class GameContent
 {
-    /// <summary>Levels whose layouts exist.</summary>
-    public static IReadOnlyList<int> LevelsWithLayouts { get; } = Array.Empty<int>();
+    private static readonly string DefaultAssets = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Levels whose map files ship with the game.</summary>
+    public static IReadOnlyList<int> LevelsWithLayouts { get; } =
+        Enumerable.Range(1, LevelScene.LevelCount).Where(l => File.Exists(LevelScene.MapFile(DefaultAssets, l))).ToArray();
 
     public static bool HasLevel(int level) => LevelsWithLayouts.Contains(level);
 
@@ -22,18 +26,30 @@ public static class GameContent
     }
 
     /// <summary>Turns a control path of an input script into the screen point of that control.</summary>
-    public static Func<string, System.Numerics.Vector2?> ScreenPointOfControl(Runtime rt) => _ => null;
+    public static Func<string, Vector2?> ScreenPointOfControl(Runtime rt) => path => CabPanelBuilder.ScreenPointOf(rt, path);
 
     public static void Install(Runtime rt, GameStart start)
     {
         GameRuntime.Install(rt);
+        VehicleTemplates.Register(rt);
         rt.Scenes.Register(0, "Start", ShowcaseScene.Build, ShowcaseScene.Assets);
-        rt.Scenes.LoadScene(0);
+        rt.Scenes.Register(LevelScene.BuildIndex, LevelScene.Name, LevelScene.Build, LevelScene.Assets);
+        if (start.Level is int level)
+        {
+            GameManager.Main.currLeve = level;
+            rt.Scenes.LoadScene(LevelScene.BuildIndex);
+        }
+        else rt.Scenes.LoadScene(0);
     }
 
     /// <summary>The game's fields of the RESULT line.</summary>
     public static IEnumerable<KeyValuePair<string, JsonNode?>> ResultFields(Runtime rt)
     {
-        yield break;
+        if (rt.Scenes.Active?.Name != LevelScene.Name) yield break;
+        yield return new("level", GameManager.Main.currLeve);
+        var car = ControllerPlane.Main?.carController;
+        if (car == null) yield break;
+        yield return new("vehicle", car.SceneObject.Name);
+        yield return new("x", MathF.Round(car.Transform.Position.X, 3));
     }
 }

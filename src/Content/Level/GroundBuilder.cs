@@ -1,0 +1,76 @@
+using System.Numerics;
+using TinyRigs.Engine;
+using TinyRigs.Game;
+
+namespace TinyRigs.Content;
+
+/// <summary>
+/// Builds a level's ground from a line of points: flat stretches are laid with grassy ground tiles,
+/// rises and falls with slope pieces stretched to fit, soil fills below, and one edge collider on
+/// the ground layer follows the line.
+/// </summary>
+public static class GroundBuilder
+{
+    private const float TileWidth = 4f, TileDepth = 2.9f, SoilSize = 4f, Bottom = -8f;
+
+    public static SceneObject Build(Scene scene, Transform parent, LayoutObject line)
+    {
+        var ground = scene.Create(line.Name, parent);
+        ground.Layer = Layers.Ground;
+        ground.Transform.LocalPosition = new Vector3(line.Position, 0);
+        var edge = ground.AddComponent<EdgeCollider2D>();
+        edge.Points = line.Points.ToArray();
+        edge.Friction = 0.9f;
+        int n = 0;
+        for (int i = 0; i + 1 < line.Points.Count; i++)
+        {
+            var a = line.Points[i];
+            var b = line.Points[i + 1];
+            if (b.X <= a.X) continue;
+            if (MathF.Abs(b.Y - a.Y) < 0.01f) Flat(scene, ground.Transform, a, b.X - a.X, ref n);
+            else Slope(scene, ground.Transform, a, b, ref n);
+            Soil(scene, ground.Transform, a.X, b.X, MathF.Min(a.Y, b.Y) - TileDepth + 0.2f, ref n);
+        }
+        return ground;
+    }
+
+    private static void Flat(Scene scene, Transform parent, Vector2 start, float length, ref int n)
+    {
+        for (float x = 0; x < length - 0.01f; x += TileWidth)
+        {
+            float w = MathF.Min(TileWidth, length - x);
+            var tile = Piece(scene, parent, "level/ground", new Vector2(start.X + x, start.Y), ref n, sorting: 1);
+            tile.Transform.LocalScale = new Vector3(w / TileWidth, 1, 1);
+        }
+    }
+
+    private static void Slope(Scene scene, Transform parent, Vector2 a, Vector2 b, ref int n)
+    {
+        float dx = b.X - a.X, dy = b.Y - a.Y;
+        // The slope art rises 2 units over 4 from its pivot; a fall is the same piece mirrored from its low end.
+        var at = dy > 0 ? a : b;
+        var piece = Piece(scene, parent, "level/slope", at, ref n, sorting: 2);
+        piece.Transform.LocalScale = new Vector3(dy > 0 ? dx / 4f : -dx / 4f, MathF.Abs(dy) / 2f, 1);
+    }
+
+    private static void Soil(Scene scene, Transform parent, float x0, float x1, float top, ref int n)
+    {
+        for (float x = x0; x < x1 - 0.01f; x += SoilSize)
+        {
+            float w = MathF.Min(SoilSize, x1 - x);
+            for (float y = top; y > Bottom; y -= SoilSize)
+            {
+                var s = Piece(scene, parent, "level/soil", new Vector2(x + w / 2, y - SoilSize / 2), ref n, sorting: 0);
+                s.Transform.LocalScale = new Vector3(w / SoilSize * 1.01f, 1.01f, 1);
+            }
+        }
+    }
+
+    private static SceneObject Piece(Scene scene, Transform parent, string sprite, Vector2 at, ref int n, int sorting)
+    {
+        var o = scene.Create($"地块{++n}", parent);
+        o.Transform.LocalPosition = new Vector3(at, 0);
+        o.AddComponent<SpriteRenderer>().SetSprite(sprite).SortingOrder = sorting;
+        return o;
+    }
+}

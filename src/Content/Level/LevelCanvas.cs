@@ -1,0 +1,22 @@
+using TinyRigs.Engine;
+using TinyRigs.Game;
+
+namespace TinyRigs.Content;
+
+/// <summary>The level's screen layer: the cab panel with a tool panel for every vehicle kind, each carrying that vehicle's panel behaviour.</summary>
+public static class LevelCanvas
+{
+    public static CabPanel Build(Scene scene)
+    {
+        var names = Enum.GetNames<CarName>();
+        var cab = CabPanelBuilder.Build(scene, names);
+        scene.BeginBatch();
+        try
+        {
+            foreach (var truckKind in new[] { nameof(CarName.卡车), nameof(CarName.平板车) })
+                if (cab.ToolPanels.TryGetValue(truckKind, out var panel)) panel.AddComponent<TruckControllerPlane>();
+        }
+        finally { scene.EndBatch(); }
+        return cab;
+    }
+}

@@ -17,7 +17,7 @@ internal static class FailScreenBuilder
         var dino = Picture(scene, "恐龙", board.Transform, "dino_sad", new Vector2(0, 70), new Vector2(380, 363));
         dino.RaycastTarget = false;
         dino.SceneObject.AddComponent<DinoDroop>();
-        Label(scene, "标题", board.Transform, texts.Failed, 62, new Vector2(0, -160), new Vector2(700, 90), Color.FromHex("#FFF3D6"));
+        Label(scene, "标题", board.Transform, texts.Failed, 62, new Vector2(0, -160), new Vector2(700, 90), Color.FromHex("#2F8CE8"));
         RoundButton(scene, "返回", p, "button_home", new Vector2(-170, -350), 180);
         RoundButton(scene, "replay", p, "button_replay", new Vector2(170, -350), 180);
         panel.AddComponent<FailUI>();

@@ -14,7 +14,7 @@ internal static class GoalBannerBuilder
         var banner = Picture(scene, "横幅", layer.Transform, "goal_banner", new Vector2(0, GoalUI.GoneY));
         banner.RaycastTarget = false;
         // The cream strip in the middle of the banner holds the text.
-        var text = Label(scene, "Text", banner.Transform, "", 50, new Vector2(0, -4), new Vector2(940, 96), Ink, outline: false);
+        var text = Label(scene, "Text", banner.Transform, "", 50, new Vector2(0, -4), new Vector2(760, 96), Ink, outline: false);
         text.Wrap = false;
         layer.AddComponent<GoalUI>();
     }

@@ -74,6 +74,16 @@ public static class LevelScreensBuilder
 
     private static RectTransform RectTransformOf(this Component c) => (RectTransform)c.Transform;
 
+    /// <summary>The icon at the plate's left end (its pivot) and the number on the rest of it.</summary>
+    internal static void PlateParts(Scene scene, RectTransform plate, string iconName, string icon, string textName, string text)
+    {
+        var pic = Picture(scene, iconName, plate, icon, Vector2.Zero, new Vector2(124));
+        pic.RaycastTarget = false;
+        Anchor(pic.RectTransform, plate.Pivot, Vector2.Zero);
+        var num = Label(scene, textName, plate, text, 66, Vector2.Zero, new Vector2(176, 100));
+        Anchor(num.RectTransform, plate.Pivot, new Vector2(158, 4));
+    }
+
     /// <summary>A counter at the top left: the plate is the icon's object (things fly to it), the number sits on the plate.</summary>
     private static void Counter(Scene scene, Transform root, string name, string icon, Vector2 pos)
     {
@@ -82,8 +92,6 @@ public static class LevelScreensBuilder
         var rt = plate.RectTransform;
         rt.Pivot = new Vector2(0.2f, 0.5f);
         Anchor(rt, new Vector2(0, 1), pos);
-        Picture(scene, "icon", rt, icon, Vector2.Zero, new Vector2(124));
-        var num = Label(scene, "num", rt, "0", 66, new Vector2(146, 4), new Vector2(180, 100));
-        num.Alignment = TextAnchor.MiddleCenter;
+        PlateParts(scene, rt, "icon", icon, "num", "0");
     }
 }

@@ -18,7 +18,7 @@ internal static class PassScreenBuilder
         Backdrop(scene, "black", p, 0.72f);
 
         var board = Picture(scene, "面板", p, "panel_large", new Vector2(0, -10));
-        Label(scene, "标题", board.Transform, texts.Passed, 84, new Vector2(0, 292), new Vector2(900, 110), Color.FromHex("#FFD21F"));
+        Label(scene, "标题", board.Transform, texts.Passed, 88, new Vector2(0, 300), new Vector2(900, 110), Color.FromHex("#FF8C1A"));
 
         var pass = panel.AddComponent<PassUI>();
         pass.stars =
@@ -74,13 +74,12 @@ internal static class PassScreenBuilder
         plate.PreserveAspect = false;
         plate.RectTransform.Pivot = new Vector2(0.2f, 0.5f);
         plate.RectTransform.AnchoredPosition = pos;
-        Picture(scene, "icon", plate.Transform, icon, Vector2.Zero, new Vector2(130));
-        Label(scene, "Text", plate.Transform, "+0", 64, new Vector2(146, 4), new Vector2(190, 100));
+        LevelScreensBuilder.PlateParts(scene, plate.RectTransform, "icon", icon, "Text", "+0");
     }
 
     private static SceneObject Hint(Scene scene, Transform parent, string name, string text)
     {
-        var label = Label(scene, name, parent, text, 40, new Vector2(0, -215), new Vector2(900, 60), Cream);
+        var label = Label(scene, name, parent, text, 40, new Vector2(0, -215), new Vector2(900, 60), Ink, outline: false);
         label.SceneObject.SetActive(false);
         return label.SceneObject;
     }

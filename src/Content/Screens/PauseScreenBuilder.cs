@@ -15,7 +15,7 @@ internal static class PauseScreenBuilder
         Backdrop(scene, "black", p, PauseUI.DimmerAlpha);
         var box = Picture(scene, "bg", p, "panel_small", Vector2.Zero);
         var b = box.Transform;
-        Label(scene, "标题", b, texts.Paused, 70, new Vector2(0, 160), new Vector2(600, 100), Color.FromHex("#FFD21F"));
+        Label(scene, "标题", b, texts.Paused, 70, new Vector2(0, 160), new Vector2(600, 100), Color.FromHex("#2F8CE8"));
         Switch(scene, b, "音乐", "button_music", texts.Music, new Vector2(-220, -10));
         Switch(scene, b, "音效", "button_sound", texts.Sound, new Vector2(0, -10));
         var home = RoundButton(scene, "返回", b, "button_home", new Vector2(220, -10));
@@ -36,5 +36,5 @@ internal static class PauseScreenBuilder
     }
 
     private static void Caption(Scene scene, Transform button, string caption) =>
-        Label(scene, "Text", button, caption, 40, new Vector2(0, -122), new Vector2(220, 60));
+        Label(scene, "Text", button, caption, 42, new Vector2(0, -118), new Vector2(220, 60), Ink, outline: false);
 }

@@ -24,7 +24,7 @@ public sealed class GoalUI : Behaviour
         }
         var banner = Transform.GetChild(0);
         var label = banner.ChildCount > 0 ? banner.GetChild(0).SceneObject.GetComponent<Text>() : null;
-        if (label != null) label.Value = GoalText(GameManager.Main.currLeve);
+        if (label != null) Fit(label, GoalText(GameManager.Main.currLeve));
         else Runtime.Log.Error($"goal banner '{SceneObject.GetPath()}': the banner's first child has no text");
 
         var s = Tweens.Sequence(this);
@@ -32,6 +32,14 @@ public sealed class GoalUI : Behaviour
         s.AppendInterval(2f);
         s.Append(banner.TweenLocalY(GoneY, 0.4f).SetEase(Ease.InBack));
         s.AppendCallback(HandOver);
+    }
+
+    /// <summary>Long goals get a smaller font so they stay on the banner's strip in one line.</summary>
+    private static void Fit(Text label, string goal)
+    {
+        label.Value = goal;
+        float width = label.RectTransform.Rect.Width, measured = label.Measure(goal);
+        if (measured > width && width > 0) label.FontSize = MathF.Max(26f, label.FontSize * width / measured);
     }
 
     private void HandOver()

@@ -177,11 +177,19 @@ public sealed class ParticleEmitter : Renderer2D
         }
     }
 
-    internal override void Draw(IRenderBackend backend, Camera2D camera)
+    internal override void Draw(IRenderBackend backend, Camera2D camera) => DrawParticles(backend, camera, null);
+
+    /// <summary>
+    /// Draws an emitter that sits on a canvas, in the canvas's drawing order: there the particles
+    /// live in the canvas's world space (screen pixels through <paramref name="uiCamera"/>).
+    /// </summary>
+    internal void DrawOnCanvas(IRenderBackend backend, UICamera? uiCamera) => DrawParticles(backend, null, uiCamera);
+
+    private void DrawParticles(IRenderBackend backend, Camera2D? camera, UICamera? canvasCamera)
     {
         if (count == 0) return;
-        float ppu = camera.PixelsPerUnit;
-        var view = camera.ViewRect;
+        float ppu = camera?.PixelsPerUnit ?? 1f;
+        var view = camera?.ViewRect ?? default;
         for (int i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
@@ -197,8 +205,8 @@ public sealed class ParticleEmitter : Renderer2D
             if (tint.A <= 0.002f) continue;
             float aspect = sprite.PixelSize.Y / MathF.Max(1f, sprite.PixelSize.X);
             var size = new Vector2(width, width * aspect);
-            if (p.Position.X + size.X < view.X || p.Position.X - size.X > view.XMax || p.Position.Y + size.Y < view.Y || p.Position.Y - size.Y > view.YMax) continue;
-            backend.DrawTexture(sprite.Texture, sprite.Source, camera.WorldToScreen(p.Position), size * ppu, new Vector2(0.5f, 0.5f), p.Rotation, false, false, tint);
+            if (camera != null && (p.Position.X + size.X < view.X || p.Position.X - size.X > view.XMax || p.Position.Y + size.Y < view.Y || p.Position.Y - size.Y > view.YMax)) continue;
+            backend.DrawTexture(sprite.Texture, sprite.Source, (camera != null ? camera.WorldToScreen(p.Position) : RectTransformUtility.WorldToScreenPoint(canvasCamera, p.Position)), size * ppu, new Vector2(0.5f, 0.5f), p.Rotation, false, false, tint);
         }
     }
 }

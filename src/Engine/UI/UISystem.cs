@@ -331,7 +331,15 @@ public sealed class UISystem : EngineSystem
         if (clipped) draw.PushClip(ScreenBox(mask!.RectTransform));
 
         for (int i = 0; i < comps.Count; i++)
+        {
             if (comps[i] is Graphic g && g.Enabled) g.Draw(draw, alpha);
+            else if (comps[i] is ParticleEmitter pe && pe.Enabled)
+            {
+                // Confetti and sparkles on a screen draw in the screen's order, above what lies under them.
+                draw.SetGreyscale(false);
+                pe.DrawOnCanvas(draw.Renderer, draw.Camera);
+            }
+        }
         for (int i = 0; i < t.ChildCount; i++) DrawNode(t.GetChild(i), self, alpha);
 
         if (clipped) draw.PopClip();

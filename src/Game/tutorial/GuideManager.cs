@@ -78,6 +78,60 @@ public sealed class GuideManager : Behaviour
         if (Level == 7) EndGuide();
     }
 
+    /// <summary>Starts the guide of the current level, once the goal banner has gone.</summary>
+    public void InitGuide()
+    {
+        switch (Level)
+        {
+            case 1:
+                ShowArrow(false);
+                GuideGearBack();
+                break;
+            case 2:
+            case 3:
+                ShowArrow(true);
+                GuideGearForward();
+                break;
+            case 4:
+                GuideChangeCamera();
+                break;
+            case 7:
+                ShowArrow(true);
+                break;
+            case 31:
+                GuideCraneArmDown();
+                break;
+        }
+    }
+
+    public void GuideChangeCamera()
+    {
+        if (IsDone) return;
+        guideIsOn = true;
+    }
+
+    /// <summary>Camera mode went on during the camera step: the step keeps waiting for it to go off.</summary>
+    public void GuideChangeCameraMove()
+    {
+        if (IsDone) return;
+    }
+
+    public void GuideChangeCameraEnd()
+    {
+        if (IsDone) return;
+        guideIsOn = false;
+        EndGuide();
+    }
+
+    public void GuideCraneArmDown()
+    {
+        if (IsDone) return;
+        guideIsOn = true;
+    }
+
+    /// <summary>The direction hint; the arrow itself belongs with the guide's scene objects, which bring the swing.</summary>
+    public void ShowArrow(bool f) { }
+
     /// <summary>Saves that this level's guide is complete.</summary>
     public void EndGuide()
     {

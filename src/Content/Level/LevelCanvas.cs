@@ -3,7 +3,10 @@ using TinyRigs.Game;
 
 namespace TinyRigs.Content;
 
-/// <summary>The level's screen layer: the cab panel with a tool panel for every vehicle kind, each carrying that vehicle's panel behaviour.</summary>
+/// <summary>
+/// The level's screen layer: the cab panel with a tool panel for every vehicle kind, each carrying
+/// that vehicle's panel behaviour, and over it the HUD with the pass, fail, pause and goal screens.
+/// </summary>
 public static class LevelCanvas
 {
     public static CabPanel Build(Scene scene)
@@ -17,6 +20,7 @@ public static class LevelCanvas
                 if (cab.ToolPanels.TryGetValue(truckKind, out var panel)) panel.AddComponent<TruckControllerPlane>();
         }
         finally { scene.EndBatch(); }
+        LevelScreensBuilder.Build(scene);
         return cab;
     }
 }

@@ -66,5 +66,5 @@ public static class LevelScene
     /// <summary>The art this scene's loader rasterises ahead.</summary>
     public static IEnumerable<string> Assets() =>
         new[] { "level/sky_noon", "level/far_hills", "level/ground", "level/slope", "level/soil", "level/end_wall" }.Select(a => "art/" + a)
-            .Concat(CabPanelBuilder.Assets());
+            .Concat(CabPanelBuilder.Assets()).Concat(LevelScreensBuilder.Assets());
 }

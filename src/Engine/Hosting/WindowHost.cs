@@ -26,7 +26,7 @@ public sealed class WindowHost : IDisposable
     {
         backend = new RaylibRenderBackend(log);
         var audio = AudioBackends.CreateBest(log);
-        Runtime = new Runtime(options, backend, new RaylibInputDevice(), audio, log);
+        Runtime = new Runtime(options, backend, new RaylibInputDevice { MouseIsFinger = options.Phone != null }, audio, log);
         Runtime.Graphics.LoadDefaultFont();
     }
 

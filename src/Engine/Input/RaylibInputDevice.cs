@@ -13,6 +13,9 @@ public sealed class RaylibInputDevice : IInputDevice
     private static readonly GamepadButton[] padButtons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.None).ToArray();
     private static readonly MouseButton[] mouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
+    /// <summary>On an emulated phone the held left mouse button is finger 0, so the touch paths can be tried with a mouse.</summary>
+    public bool MouseIsFinger { get; init; }
+
     public void Poll(InputFrame frame)
     {
         float h = Raylib.GetScreenHeight();
@@ -44,6 +47,7 @@ public sealed class RaylibInputDevice : IInputDevice
             var p = Raylib.GetTouchPosition(i);
             frame.Fingers.Add((Raylib.GetTouchPointId(i), new Vector2(p.X, h - p.Y)));
         }
+        if (MouseIsFinger && touches == 0 && frame.MouseButtons[0]) frame.Fingers.Add((0, frame.MousePosition));
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c <= char.MaxValue) frame.Typed.Add((char)c);

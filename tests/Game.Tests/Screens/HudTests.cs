@@ -1,0 +1,122 @@
+using TinyRigs.Engine;
+using TinyRigs.Game;
+
+namespace TinyRigs.Game.Tests.Screens;
+
+[Collection("game state")]
+public class HudTests
+{
+    [Fact]
+    public void ReplayDoesNothingInTheFirstTwoSeconds()
+    {
+        var f = new ScreensFixture();
+        f.Seconds(1f);
+        f.Tap("重玩按钮");
+        Assert.Equal(0, f.Gm.replayTimes);
+        f.Seconds(1.1f);
+        f.Tap("重玩按钮");
+        Assert.Equal(1, f.Gm.replayTimes);
+        Assert.True(f.Gm.isReplay);
+    }
+
+    [Fact]
+    public void EveryThirdReplayFromTheHudOrTheFailScreenShowsAnInterstitial()
+    {
+        var ads = new FakeAdService();
+        var f = new ScreensFixture(phone: "android");
+        AdShowManager.PhoneService = ads;
+        var seen = new List<int>();
+        for (int replay = 1; replay <= 6; replay++)
+        {
+            f.WaitForLevel();
+            if (replay % 2 == 0)
+            {
+                f.Ui.ShowFailUI();
+                f.Seconds(0.9f);
+                f.Tap("失败界面/replay");
+            }
+            else f.Tap("重玩按钮");
+            f.Host.Step();
+            seen.Add(ads.Interstitials);
+            Assert.Equal(0, f.Ui.coinNumTemp);
+        }
+        Assert.Equal([0, 0, 1, 1, 1, 2], seen);
+        Assert.Equal(6, f.Gm.replayTimes);
+        Assert.Contains("游戏界面重玩 关卡=3", ads.Events);
+        Assert.Contains("过关失败_3", ads.Events);
+    }
+
+    [Fact]
+    public void GoingBackFromTheFailScreenAlwaysShowsAnInterstitial()
+    {
+        var ads = new FakeAdService();
+        var f = new ScreensFixture(phone: "android");
+        AdShowManager.PhoneService = ads;
+        f.Ui.ShowFailUI();
+        Assert.False(f.Shown("失败界面/返回"));
+        f.Seconds(0.6f);
+        Assert.True(f.Shown("失败界面/返回"));
+        Assert.False(f.Shown("失败界面/replay"));
+        f.Tap("失败界面/返回");
+        Assert.Equal(1, ads.Interstitials);
+        Assert.True(f.Shown("Loading"));
+    }
+
+    [Fact]
+    public void CameraModeZoomsOutGreysTheCabAndCoversIt()
+    {
+        var f = new ScreensFixture();
+        var cam = CameraController.Instance!.camera!;
+        var cab = ControllerPlane.Main!.SceneObject.Find("踏板")!.GetComponent<Image>()!;
+        float normal = LevelController.Instance!.normalOrthographicSize;
+
+        f.Tap("相机模式按钮");
+        Assert.True(f.Gm.canDragCamera);
+        Assert.True(f.Shown("覆盖操作台"));
+        Assert.True(f.Shown("相机模式按钮/开启"));
+        Assert.Same(UIMaterial.Grey, cab.Material);
+        f.Seconds(0.6f);
+        Assert.Equal(UIManager.CameraModeZoom, cam.Zoom, 3);
+
+        // The button rests for a second after each press.
+        f.Tap("相机模式按钮");
+        Assert.True(f.Gm.canDragCamera);
+        f.Seconds(1f);
+        f.Tap("相机模式按钮");
+        Assert.False(f.Gm.canDragCamera);
+        Assert.False(f.Shown("覆盖操作台"));
+        Assert.False(f.Shown("相机模式按钮/开启"));
+        Assert.Null(cab.Material);
+        f.Seconds(0.9f);
+        Assert.Equal(normal, cam.Zoom, 3);
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public void CameraModeWaitsForTheGuideExceptInTheCameraLevel(int level, bool toggles)
+    {
+        var f = new ScreensFixture(level, guide: true);
+        GuideManager.Instance!.guideIsOn = true;
+        f.Ui.SetCamera();
+        Assert.Equal(toggles, f.Gm.canDragCamera);
+        f.Ui.ShowPauseUI();
+        Assert.False(f.Shown("暂停界面"));
+    }
+
+    [Fact]
+    public void CountersStartFromTheSavedStarsAndNoCoins()
+    {
+        var f = new ScreensFixture(saved: p => p.SetInt("star_num_level3", 2));
+        Text Num(string path) => f.Screen(path).SceneObject.GetComponent<Text>()!;
+        Assert.Equal("2", Num("星星/num").Value);
+        Assert.Equal("0", Num("金币/num").Value);
+        f.Ui.UpdateCoinNum();
+        f.Ui.starNumTemp++;
+        f.Ui.UpdateStarNum();
+        Assert.Equal("1", Num("金币/num").Value);
+        Assert.Equal("3", Num("星星/num").Value);
+        foreach (var hidden in new[] { "过关界面", "失败界面", "暂停界面", "选关界面", "覆盖操作台", "Loading" })
+            Assert.False(f.Shown(hidden), hidden);
+    }
+}

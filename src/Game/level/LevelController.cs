@@ -12,6 +12,8 @@ public sealed class LevelController : Behaviour
 {
     public static LevelController? Instance { get; private set; }
 
+    static LevelController() => ProcessReset.Register(() => Instance = null);
+
     /// <summary>Seconds of real time between the last place filling and the pass screen.</summary>
     public const float PassDelay = 2f;
 

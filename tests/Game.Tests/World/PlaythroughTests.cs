@@ -14,7 +14,7 @@ public sealed class PlaythroughTests
         using var run = LevelRun.Start(level, LevelRun.RepoFile(script));
         run.PlayToEnd();
         var result = run.Result();
-        Assert.Equal("passed", result["outcome"]);
+        Assert.True(result["outcome"] == "passed", string.Join(", ", result.Select(kv => kv.Key + "=" + kv.Value)) + $" after {run.Runtime.Clock.FrameCount} frames, errors {run.Runtime.Log.ErrorCount}, script errors {run.Script!.Errors}");
         Assert.True(int.Parse(result["stars"]) >= 2, $"stars: {result["stars"]}");
         Assert.True(int.Parse(result["coins"]) > 0);
         Assert.Equal(0, run.Script!.Errors);

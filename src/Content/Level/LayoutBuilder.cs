@@ -117,7 +117,7 @@ public static class LayoutBuilder
                     break;
                 case "coin": BuildPickup(rt, root, o, PickupTemplates.CoinPath, layout.File); break;
                 case "star": BuildPickup(rt, root, o, PickupTemplates.StarPath, layout.File); break;
-                case "door": Placed(LevelPieces.Door(scene, root, o.Name, o.GetFloat("buttonX", -4f)), o); break;
+                case "door": Placed(LevelPieces.Door(scene, root, o.Name, o.GetFloat("buttonX", -4f), o.GetFloat("buttonY")), o); break;
                 case "basket": Placed(LevelPieces.Basket(scene, root, o.Name, o.GetFloat("buttonX", 3f), o.GetFloat("buttonY", -3f)), o); break;
                 case "grass": Placed(LevelPieces.Grass(scene, root, o.Name), o); break;
                 case "daynight": Placed(LevelPieces.DayNightPiece(scene, root, o.Name, o.GetString("kind"), o.GetInt("sorting", -60)), o); break;

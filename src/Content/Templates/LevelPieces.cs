@@ -56,8 +56,8 @@ public static class LevelPieces
         return o;
     }
 
-    /// <summary>A door frame with its glass, and the floor button <paramref name="buttonX"/> away that a wheel presses to open it.</summary>
-    public static SceneObject Door(Scene scene, Transform parent, string name, float buttonX)
+    /// <summary>A door frame with its glass, and the floor button at (<paramref name="buttonX"/>, <paramref name="buttonY"/>) from its foot that a wheel presses to open it.</summary>
+    public static SceneObject Door(Scene scene, Transform parent, string name, float buttonX, float buttonY = 0f)
     {
         var o = scene.Create(name, parent);
         o.AddComponent<SpriteRenderer>().SetSprite("level/door_frame").SortingOrder = MachineOrder;
@@ -68,7 +68,7 @@ public static class LevelPieces
         var wall = glass.AddComponent<BoxCollider2D>();
         wall.Size = new Vector2(1.38f, 3.78f);
         wall.Offset = new Vector2(0, 1.89f);
-        Button(scene, o.Transform, "按钮", new Vector2(buttonX, 0));
+        Button(scene, o.Transform, "按钮", new Vector2(buttonX, buttonY));
         o.AddComponent<Door>();
         return o;
     }

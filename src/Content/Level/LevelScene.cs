@@ -66,7 +66,7 @@ public static class LevelScene
         sky.AddComponent<Sky>();
     }
 
-    /// <summary>The six looks of the far hills (one per level, picked by the level number), dimmed at night.</summary>
+    /// <summary>The six looks of the far hills (one per level, picked by the level number), dimmed at night; the back row a little hazier.</summary>
     private static readonly (string sprite, float y, string? back, float backY)[] HillLooks =
     [
         ("level/far_hills", 4.2f, null, 0f),
@@ -79,16 +79,15 @@ public static class LevelScene
 
     private static void BuildFarHills(Scene scene, Transform camera)
     {
-        bool night = GameManager.Main.time == DayOrNight.Night;
-        var tint = night ? new Color(0.42f, 0.48f, 0.68f) : Color.White;
         var group = scene.Create("Far Hills");
         foreach (var (look, i) in HillLooks.Select((l, i) => (l, i)))
         {
             var variant = scene.Create($"远景{i + 1}", group.Transform);
-            if (look.back != null) HillRow(scene, variant.Transform, look.back, look.backY, -92, tint * new Color(0.9f, 0.9f, 0.95f), 9.5f);
-            HillRow(scene, variant.Transform, look.sprite, look.y, -90, tint, 0f);
+            if (look.back != null) HillRow(scene, variant.Transform, look.back, look.backY, -92, new Color(0.9f, 0.9f, 0.95f), 9.5f);
+            HillRow(scene, variant.Transform, look.sprite, look.y, -90, Color.White, 0f);
         }
         group.AddComponent<MidShot>();
+        group.AddComponent<NightTint>();
         var parallax = group.AddComponent<ParallaxLayer>();
         parallax.follow = 0.85f;
         parallax.cameraTransform = camera;
@@ -102,7 +101,7 @@ public static class LevelScene
             h.Transform.LocalPosition = new Vector3(-30 + shift + i * 19.1f, y, 0);
             var sr = h.AddComponent<SpriteRenderer>().SetSprite(sprite);
             sr.SortingOrder = order;
-            sr.Color = tint with { A = 1f };
+            sr.Color = tint;
         }
     }
 

@@ -32,7 +32,7 @@ public static class LevelPieces
         o.Tag = tag;
         var sr = o.AddComponent<SpriteRenderer>().SetSprite(sprite);
         sr.SortingOrder = PlaceOrder;
-        sr.Alpha = 0.35f;
+        sr.Alpha = 0.5f;
         var box = o.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = new Vector2(1.8f, 1.2f);

@@ -72,6 +72,24 @@ public sealed class DeliveryTests
     }
 
     [Theory]
+    [InlineData(CargoKind.Crate, "box", true)]
+    [InlineData(CargoKind.OilBarrel, "barrel", true)]
+    [InlineData(CargoKind.Crate, "barrel", false)]
+    [InlineData(CargoKind.OilBarrel, "box", false)]
+    public void A_crate_or_barrel_fills_only_a_place_of_its_kind_through_its_marker(CargoKind kind, string place, bool fills)
+    {
+        using var w = WorldScene.Create((scene, layout) =>
+        {
+            LevelPieces.Place(scene, layout.Find(LayoutBuilder.PlacesName)!, "位置", place);
+            WorldScene.Cargo<CatchedObject>(scene, layout, kind, new Vector2(0, 0.6f));
+        });
+        w.Seconds(0.5f);
+        Assert.Equal(fills, LevelController.Instance!.rightPoses![0].isRight);
+        w.Seconds(2.1f);
+        Assert.Equal(fills, w.PassShown);
+    }
+
+    [Theory]
     [InlineData("石头箱子", "StonePos")]
     [InlineData("集装箱1", "StonePos")]
     [InlineData("油桶2", "OilBarrelPos")]

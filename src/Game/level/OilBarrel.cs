@@ -50,9 +50,16 @@ public sealed class OilBarrel : CatchedObject
         var gm = GameManager.Main;
         if (!gm.isStart) return;
         gm.isStart = false;
-        var bomb = Runtime.Instantiate(BombTemplate, Transform.Parent);
-        if (bomb != null) bomb.Transform.Position = Transform.Position;
-        else Runtime.Log.Error($"no \"{BombTemplate}\" effect for the barrel '{SceneObject.Name}'");
+        // Placed before it wakes, so its first sparks fly from the barrel and not from where it was made.
+        Scene.BeginBatch();
+        SceneObject? bomb;
+        try
+        {
+            bomb = Runtime.Instantiate(BombTemplate, Transform.Parent);
+            if (bomb != null) bomb.Transform.Position = Transform.Position;
+        }
+        finally { Scene.EndBatch(); }
+        if (bomb == null) Runtime.Log.Error($"no \"{BombTemplate}\" effect for the barrel '{SceneObject.Name}'");
         var cam = CameraController.Instance;
         cam?.Transform.ShakePosition(0.8f, 2f, 10, 90f, true);
         AudioManager.Main.AddPlay(ClipNames.Explosion);

@@ -826,14 +826,15 @@ def detail_panel(cat):
         w2, h2 = 250, 150
         shadow(d, path("M40 120 L24 146 L80 118 Z"), 0.2)
         d.add(paint(rrect(10, 14, w2 - 18, 112, 44), "outline", None, None, 0.18))
-        d.blob([rrect(6, 6, w2 - 18, 112, 44), round_poly([(34, 100), (20, 142), (78, 104)], 6)], "white", shade=(0, 6))
-        xs = [64 - (n - 1) * 21 + 42 * i for i in range(n)]
+        d.blob(round_poly([(34, 96), (20, 142), (80, 96)], 6), "white", shade=(0, 0))
+        d.blob(rrect(6, 6, w2 - 18, 112, 44), "white", shade=(0, 6))
+        xs = [(64 if n == 3 else 84) - (n - 1) * 21 + 42 * i for i in range(n)]
         for x in xs:
             star_shape(d, x, 60, 21 if n == 3 else 24, face=False, sw=THIN)
-        ax = 136
+        ax = 146
         d.add(paint(round_poly([(ax - 14, 52), (ax + 4, 52), (ax + 4, 40), (ax + 24, 62), (ax + 4, 84), (ax + 4, 72), (ax - 14, 72)], 4),
                     "grabber_green", "outline", THIN))
-        spanner(d, 196, 60, 80, rot=-40)
+        spanner(d, 204, 60, 76, rot=-40)
         cat.write("hub/spanner_bubble_%d" % n, d, w2, h2, (0.5, 0.5),
                   note="speech bubble: %d star%s earn%s this level's spanner (\"bubbleBanshou\"[%d])" % (n, "s" if n > 1 else "", "" if n > 1 else "s", n - 1))
     d = Doc()
@@ -998,10 +999,12 @@ def gift_panel(cat):
     gold_heap(d, m, m + 10, 180, 3)
     cat.write("hub/prize_gold_small", d, size, size, (0.5, 0.5), note="gift 1: 10 gold (\"giftSp\"[0])")
     d = Doc()
-    for i, a in enumerate((-50, -25, 0, 25, 50)):
+    # five little bolts over a big one: five stamina
+    for a in (-64, -32, 0, 32, 64):
         ra = math.radians(a - 90)
-        bolt(d, m + 86 * math.cos(ra), m + 60 + 86 * math.sin(ra), 70, sw=THIN)
-    bolt(d, m, m + 40, 120)
+        bolt(d, m + 100 * math.cos(ra), m + 40 + 100 * math.sin(ra), 54, sw=THIN)
+    d.add(paint(circle(m, m + 44, 66), "forklift_blue_dark", "outline", OUT))
+    bolt(d, m, m + 44, 116)
     cat.write("hub/prize_stamina", d, size, size, (0.5, 0.5), note="gift 2: 5 stamina (\"giftSp\"[1])")
     d = Doc()
     gold_heap(d, m, m + 6, 170, 9)

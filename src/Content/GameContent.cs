@@ -32,6 +32,7 @@ public static class GameContent
     {
         GameRuntime.Install(rt);
         VehicleTemplates.Register(rt);
+        LevelTemplates.Register(rt);
         rt.Scenes.Register(0, "Start", ShowcaseScene.Build, ShowcaseScene.Assets);
         rt.Scenes.Register(LevelScene.BuildIndex, LevelScene.Name, LevelScene.Build, LevelScene.Assets);
         if (start.Level is int level)
@@ -47,6 +48,15 @@ public static class GameContent
     {
         if (rt.Scenes.Active?.Name != LevelScene.Name) yield break;
         yield return new("level", GameManager.Main.currLeve);
+        if (UIManager.Instance is { } ui)
+        {
+            yield return new("stars", ui.starNumTemp);
+            yield return new("coins", ui.coinNumTemp);
+            string outcome = ui.passUI is { } pass && pass.SceneObject.ActiveSelf ? "passed"
+                : ui.failUI is { } fail && fail.SceneObject.ActiveSelf ? "failed"
+                : "running";
+            yield return new("outcome", outcome);
+        }
         var car = ControllerPlane.Main?.carController;
         if (car == null) yield break;
         yield return new("vehicle", car.SceneObject.Name);

@@ -29,7 +29,8 @@ public static class GroundBuilder
             if (b.X <= a.X) continue;
             if (MathF.Abs(b.Y - a.Y) < 0.01f) Flat(scene, ground.Transform, a, b.X - a.X, ref n);
             else Slope(scene, ground.Transform, a, b, ref n);
-            Soil(scene, ground.Transform, a.X, b.X, MathF.Min(a.Y, b.Y) - TileDepth + 0.2f, ref n);
+            // A slope piece is squashed with its rise, so its own soil can end well above a tile's depth: fill from just under the lower end.
+            Soil(scene, ground.Transform, a.X, b.X, MathF.Min(a.Y, b.Y) - 0.3f, ref n);
         }
         return ground;
     }

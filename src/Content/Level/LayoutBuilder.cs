@@ -6,15 +6,26 @@ namespace TinyRigs.Content;
 
 /// <summary>
 /// Turns a loaded level layout into scene objects under the level's layout object: the ground with
-/// its collider, the end walls, the vehicles from their templates, scenery and zoom zones.
+/// its collider, the end walls, the vehicles from their templates, scenery and zoom zones, the
+/// cargo, the delivery places (under "货物位置"), finish gates, coins and named stars, doors, stone
+/// baskets, grass, day-and-night decorations and the guide's trigger points.
 /// </summary>
 public static class LayoutBuilder
 {
     /// <summary>The object classes a level map may use.</summary>
-    public static readonly IReadOnlySet<string> Classes = new HashSet<string> { "ground", "wall", "vehicle", "scenery", "zoom" };
+    public static readonly IReadOnlySet<string> Classes = new HashSet<string>
+    {
+        "ground", "wall", "vehicle", "scenery", "zoom", "cargo", "place", "terminal", "coin", "star", "door", "basket",
+        "grass", "daynight", "guidepoint", "starguide",
+    };
 
     public const string EndWallName = "air_wall_名字不能改";
     public const string StartWallName = "start";
+    public const string PlacesName = "货物位置";
+    public const string GuidePointsName = "GuidePoints";
+
+    /// <summary>The two ground triggers of the guide, by the map's "step" word.</summary>
+    public static readonly IReadOnlySet<string> GuideSteps = new HashSet<string> { "forward", "pedal" };
 
     /// <summary>Checks what the reader cannot know: classes, names and properties the game relies on.</summary>
     public static List<string> Validate(LevelLayout layout)
@@ -34,16 +45,49 @@ public static class LayoutBuilder
                     errors.Add($"{f}: {o.Describe()}: facing must be left or right"); break;
                 case "wall" when o.Name is not (StartWallName or EndWallName):
                     errors.Add($"{f}: {o.Describe()}: a wall is named '{StartWallName}' or '{EndWallName}'"); break;
-                case "zoom" when o.IsPoint || o.Size.X <= 0 || o.Size.Y <= 0:
-                    errors.Add($"{f}: {o.Describe()}: a zoom zone is a rectangle"); break;
+                case "zoom" or "guidepoint" or "starguide" when o.IsPoint || o.Size.X <= 0 || o.Size.Y <= 0:
+                    errors.Add($"{f}: {o.Describe()}: a {o.Class} is a rectangle"); break;
+                case "cargo":
+                    ValidateCargo(o, f, errors); break;
+                case "place" when !LevelPieces.Places.ContainsKey(o.GetString("kind")):
+                    errors.Add($"{f}: {o.Describe()}: kind must be one of {string.Join(", ", LevelPieces.Places.Keys)}"); break;
+                case "terminal" when !Enum.TryParse<CarName>(o.GetString("carName"), out _):
+                    errors.Add($"{f}: {o.Describe()}: carName '{o.GetString("carName")}' is not a vehicle kind"); break;
+                case "terminal" when !Enum.TryParse<GoodsType>(o.GetString("goodsType", nameof(GoodsType.无)), out _):
+                    errors.Add($"{f}: {o.Describe()}: goodsType '{o.GetString("goodsType")}' is not one of {string.Join(", ", Enum.GetNames<GoodsType>())}"); break;
+                case "terminal" when o.GetInt("goodsCount") < 0:
+                    errors.Add($"{f}: {o.Describe()}: goodsCount cannot be negative"); break;
+                case "daynight" when !LevelPieces.DayNight.ContainsKey(o.GetString("kind")):
+                    errors.Add($"{f}: {o.Describe()}: kind must be one of {string.Join(", ", LevelPieces.DayNight.Keys)}"); break;
+                case "starguide" when !GuideSteps.Contains(o.GetString("step")):
+                    errors.Add($"{f}: {o.Describe()}: step must be one of {string.Join(", ", GuideSteps)}"); break;
+                case "guidepoint" when o.GetInt("index", -1) < 0:
+                    errors.Add($"{f}: {o.Describe()}: a guide point needs its index (0 or more)"); break;
             }
         }
+        foreach (var dup in layout.OfClass("star").GroupBy(o => o.Name).Where(g => g.Count() > 1))
+            errors.Add($"{f}: the star name '{dup.Key}' is used {dup.Count()} times; a star's name is its saved key");
+        foreach (var dup in layout.OfClass("guidepoint").GroupBy(o => o.GetInt("index")).Where(g => g.Count() > 1))
+            errors.Add($"{f}: guide point index {dup.Key} is used {dup.Count()} times");
         if (!layout.Objects.Any(o => o.Class == "ground")) errors.Add($"{f}: the level has no ground");
         if (!layout.Objects.Any(o => o.Class == "wall" && o.Name == EndWallName)) errors.Add($"{f}: the level has no '{EndWallName}' wall");
         if (!layout.Objects.Any(o => o.Class == "wall" && o.Name == StartWallName)) errors.Add($"{f}: the level has no '{StartWallName}' wall");
         int first = layout.Objects.Count(o => o.Class == "vehicle" && o.GetBool("isFirstCar"));
         if (first != 1) errors.Add($"{f}: exactly one vehicle must have isFirstCar, found {first}");
         return errors;
+    }
+
+    private static void ValidateCargo(LayoutObject o, string f, List<string> errors)
+    {
+        if (!CargoTemplates.ByMapName.TryGetValue(o.GetString("kind"), out var kind))
+        {
+            errors.Add($"{f}: {o.Describe()}: kind must be one of {string.Join(", ", CargoTemplates.ByMapName.Keys)}");
+            return;
+        }
+        // The delivery markers and the truck know cargo by the kind word in its name.
+        string word = CargoTemplates.NameOf(kind);
+        if (!o.Name.Contains(word)) errors.Add($"{f}: {o.Describe()}: a {o.GetString("kind")} must have '{word}' in its name");
+        if (!o.IsPoint) errors.Add($"{f}: {o.Describe()}: cargo is placed by a point at its centre");
     }
 
     public static void Build(LevelLayout layout, Transform root, Runtime rt)
@@ -65,8 +109,101 @@ public static class LayoutBuilder
                 case "vehicle": BuildVehicle(rt, root, o, layout.File); break;
                 case "scenery": BuildScenery(scene, root, o); break;
                 case "zoom": BuildZoom(scene, root, o); break;
+                case "cargo": BuildCargo(rt, root, o, layout.File); break;
+                case "place": Placed(LevelPieces.Place(scene, Child(scene, root, PlacesName), o.Name, o.GetString("kind")), o); break;
+                case "terminal":
+                    Placed(LevelPieces.Gate(scene, root, o.Name, Enum.Parse<CarName>(o.GetString("carName")), o.GetInt("goodsCount"),
+                        Enum.Parse<GoodsType>(o.GetString("goodsType", nameof(GoodsType.无)))), o);
+                    break;
+                case "coin": BuildPickup(rt, root, o, PickupTemplates.CoinPath, layout.File); break;
+                case "star": BuildPickup(rt, root, o, PickupTemplates.StarPath, layout.File); break;
+                case "door": Placed(LevelPieces.Door(scene, root, o.Name, o.GetFloat("buttonX", -4f), o.GetFloat("buttonY")), o); break;
+                case "basket": Placed(LevelPieces.Basket(scene, root, o.Name, o.GetFloat("buttonX", 3f), o.GetFloat("buttonY", -3f)), o); break;
+                case "grass": Placed(LevelPieces.Grass(scene, root, o.Name), o); break;
+                case "daynight": Placed(LevelPieces.DayNightPiece(scene, root, o.Name, o.GetString("kind"), o.GetInt("sorting", -60)), o); break;
+                case "starguide": BuildGroundGuide(scene, root, o); break;
             }
         }
+        BuildGuidePoints(scene, root, layout);
+    }
+
+    /// <summary>The named child of the layout, made on first use.</summary>
+    private static Transform Child(Scene scene, Transform root, string name) => root.Find(name) ?? scene.Create(name, root).Transform;
+
+    /// <summary>Puts a built piece where the map has it, at its scale and facing.</summary>
+    private static void Placed(SceneObject piece, LayoutObject o)
+    {
+        piece.Transform.LocalPosition = new Vector3(o.IsPoint ? o.Position : o.Position - new Vector2(0, o.Size.Y / 2), 0);
+        float k = o.GetFloat("scale", 1f), kx = o.GetFloat("scaleX", k);
+        piece.Transform.LocalScale = new Vector3(o.GetBool("flip") ? -kx : kx, k, 1);
+    }
+
+    private static void BuildCargo(Runtime rt, Transform root, LayoutObject o, string file)
+    {
+        var kind = CargoTemplates.ByMapName[o.GetString("kind")];
+        var cargo = rt.Resources.Instantiate(CargoTemplates.PathOf(kind), root);
+        if (cargo == null)
+        {
+            rt.Log.Error($"{file}: {o.Describe()}: no cargo template for '{kind}'");
+            return;
+        }
+        cargo.Name = o.Name;
+        cargo.Transform.LocalPosition = new Vector3(o.Position, 0);
+        cargo.Transform.LocalRotation = o.Rotation;
+        if (cargo.GetComponent<StoneOnHigh>() is { } high) high.high = o.GetFloat("high");
+    }
+
+    private static void BuildPickup(Runtime rt, Transform root, LayoutObject o, string template, string file)
+    {
+        // A star's name is its saved key; it must be set before the star wakes and looks the key up.
+        var scene = root.SceneObject.Scene;
+        scene.BeginBatch();
+        try
+        {
+            var pickup = rt.Resources.Instantiate(template, root);
+            if (pickup == null)
+            {
+                rt.Log.Error($"{file}: {o.Describe()}: no template '{template}'");
+                return;
+            }
+            pickup.Name = o.Name;
+            pickup.Transform.LocalPosition = new Vector3(o.Position, 0);
+        }
+        finally { scene.EndBatch(); }
+    }
+
+    private static void BuildGroundGuide(Scene scene, Transform root, LayoutObject o)
+    {
+        var zone = Sensor(scene, root, o);
+        if (o.GetString("step") == "forward") zone.AddComponent<GroundStarGuide>();
+        else zone.AddComponent<GroundStarGuide1>();
+    }
+
+    private static void BuildGuidePoints(Scene scene, Transform root, LevelLayout layout)
+    {
+        var points = layout.OfClass("guidepoint").OrderBy(o => o.GetInt("index")).ToList();
+        if (points.Count == 0) return;
+        var holder = Child(scene, root, GuidePointsName);
+        int next = 0;
+        foreach (var o in points)
+        {
+            // Points are bound by index; a gap in the numbers keeps an empty place.
+            for (; next < o.GetInt("index"); next++) scene.Create($"空{next}", holder);
+            Sensor(scene, holder, o).AddComponent<GuideTrigger>();
+            next++;
+        }
+        holder.SceneObject.AddComponent<GuidePoints>();
+    }
+
+    private static SceneObject Sensor(Scene scene, Transform parent, LayoutObject o)
+    {
+        var zone = scene.Create(o.Name, parent);
+        zone.Transform.LocalPosition = new Vector3(o.Position, 0);
+        zone.Transform.LocalRotation = o.Rotation;
+        var box = zone.AddComponent<BoxCollider2D>();
+        box.Size = o.Size;
+        box.IsTrigger = true;
+        return zone;
     }
 
     private static void BuildWall(Scene scene, Transform root, LayoutObject o)

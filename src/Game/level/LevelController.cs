@@ -1,3 +1,4 @@
+using System.Collections;
 using TinyRigs.Engine;
 
 namespace TinyRigs.Game;
@@ -11,6 +12,13 @@ public sealed class LevelController : Behaviour
 {
     public static LevelController? Instance { get; private set; }
 
+    static LevelController() => ProcessReset.Register(() => Instance = null);
+
+    /// <summary>Seconds of real time between the last place filling and the pass screen.</summary>
+    public const float PassDelay = 2f;
+
+    /// <summary>The delivery places of this level; null when it has none.</summary>
+    public CatchedRightPos[]? rightPoses;
     public Transform? endAirWall;
     public float normalOrthographicSize = 10f;
     public List<string> starsName = new();
@@ -44,6 +52,12 @@ public sealed class LevelController : Behaviour
         }
         var layout = Transform.GetChild(index);
         layout.SceneObject.SetActive(true);
+        var places = layout.Find("货物位置");
+        if (places != null)
+        {
+            rightPoses = places.SceneObject.GetComponentsInChildren<CatchedRightPos>().Where(p => p.SceneObject.ActiveInHierarchy).ToArray();
+            Runtime.Log.Info("Length=" + rightPoses.Length);
+        }
         endAirWall = layout.Find("air_wall_名字不能改");
         if (endAirWall == null) Runtime.Log.Error($"level {gm.currLeve}: the layout has no \"air_wall_名字不能改\"");
         gm.goals = LoadCSV.LoadFile("Goal");
@@ -66,6 +80,19 @@ public sealed class LevelController : Behaviour
         var cam = CameraController.Instance?.camera;
         if (cam != null) cam.Zoom = normalOrthographicSize;
         if (AudioManager.Main.openMusic) AudioManager.Main.Play(Audio.ClipNames.LevelMusic, AudioMode.Loop);
+    }
+
+    /// <summary>Called by the places while they are filled: once every place is, the pass screen opens two seconds later.</summary>
+    public void CheckAllPosRight()
+    {
+        if (rightPoses == null || rightPoses.Any(p => p == null || !p.isRight)) return;
+        StartCoroutine(PassLater());
+    }
+
+    private static IEnumerator PassLater()
+    {
+        yield return new WaitForSecondsRealtime(PassDelay);
+        UIManager.Instance?.ShowPassUI();
     }
 
     /// <summary>Starts the level scene again on <paramref name="level"/> (the level test selector).</summary>

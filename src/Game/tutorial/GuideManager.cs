@@ -12,6 +12,9 @@ public sealed class GuideManager : Behaviour
 {
     public static GuideManager? Instance { get; private set; }
 
+    // A level scene without a guide must not find the guide of an earlier run.
+    static GuideManager() => ProcessReset.Register(() => Instance = null);
+
     public bool guideIsOn;
     public bool guideForward;
     public bool guideBack;

@@ -1,0 +1,56 @@
+using System.Numerics;
+using TinyRigs.Content;
+using TinyRigs.Engine;
+using Xunit;
+
+namespace TinyRigs.Game.Tests.World;
+
+/// <summary>The door and the stone basket open for a wheel on their button, once, and for nothing else.</summary>
+[Collection("game state")]
+public sealed class MachineryTests
+{
+    /// <summary>A body rolled onto the button from above; a wheel when <paramref name="wheel"/>.</summary>
+    private static SceneObject Roll(WorldScene w, Vector2 at, bool wheel)
+    {
+        var o = w.Scene.Create(wheel ? "轮" : "石", w.Layout);
+        if (wheel) o.Tag = "Wheel";
+        o.Transform.LocalPosition = new Vector3(at.X, at.Y + 1f, 0);
+        o.AddComponent<Rigidbody2D>();
+        o.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        return o;
+    }
+
+    [Theory]
+    [InlineData(true, 7f)]
+    [InlineData(false, 0.1f)]
+    public void A_wheel_on_the_button_lifts_the_glass_for_good(bool wheel, float glassY)
+    {
+        using var w = WorldScene.Create();
+        var door = LevelPieces.Door(w.Scene, w.Layout, "门", 4f);
+        var first = Roll(w, new Vector2(4, 0), wheel);
+        w.Seconds(1.5f);
+        first.Transform.LocalPosition = new Vector3(10, 1, 0);
+        w.Seconds(0.3f);
+        Roll(w, new Vector2(4, 0), wheel);
+        w.Seconds(1.5f);
+        Assert.Equal(glassY, door.Transform.Find("玻璃")!.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void A_wheel_frees_the_basket_flap_and_presses_the_button()
+    {
+        using var w = WorldScene.Create();
+        var basket = LevelPieces.Basket(w.Scene, w.Layout, "篮子", 3f, -3f);
+        basket.Transform.LocalPosition = new Vector3(0, 3, 0);
+        var hinge = basket.Transform.Find("挡板")!.SceneObject.GetComponent<HingeJoint2D>()!;
+        var button = basket.Transform.Find("按钮2/按钮")!;
+        float y0 = button.LocalPosition.Y;
+        Roll(w, new Vector2(-3, 0), wheel: false);
+        w.Seconds(1f);
+        Assert.True(hinge.UseLimits);
+        Roll(w, new Vector2(3, 0), wheel: true);
+        w.Seconds(1f);
+        Assert.False(hinge.UseLimits);
+        Assert.Equal(y0 - 0.1f, button.LocalPosition.Y, 3);
+    }
+}

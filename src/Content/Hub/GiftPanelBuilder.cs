@@ -27,20 +27,21 @@ internal static class GiftPanelBuilder
         panel.SceneObject.AddComponent<Button>().OnClick.AddListener(gift.Hide);
         panel.SceneObject.GetComponent<Button>()!.Transition = SelectionTransition.None;
 
-        var rays = Picture(scene, "光", panel.Transform, "hub/gift_rays", new Vector2(0, 30));
+        var rays = Picture(scene, "光", panel.Transform, "hub/gift_rays", new Vector2(0, 20));
         rays.RaycastTarget = false;
         rays.SceneObject.AddComponent<ImageRotation>().duration = 8f;
 
         var place = scene.CreateUI("createPos", panel.Transform);
         var placeRect = (RectTransform)place.Transform;
         placeRect.SizeDelta = new Vector2(420, 460);
-        placeRect.AnchoredPosition = new Vector2(0, 30);
+        placeRect.AnchoredPosition = new Vector2(0, 20);
         place.AddComponent<RestrictChild>();
         gift.createPos = placeRect;
         gift.thisGift = CardTemplate;
 
-        var hint = Label(scene, "提示", panel.Transform, texts.TapToClose, 44, new Vector2(0, -330), new Vector2(700, 70));
-        hint.SceneObject.AddComponent<Flicker>().fade = 0.3f;
+        var ok = Picture(scene, "确定", panel.Transform, "hub/button_ok", new Vector2(0, -360));
+        ok.SceneObject.AddComponent<Button>().OnClick.AddListener(gift.Hide);
+        ok.SceneObject.AddComponent<Breathe>();
         panel.SceneObject.SetActive(false);
         return gift;
     }
@@ -55,10 +56,10 @@ internal static class GiftPanelBuilder
         rect.SizeDelta = frame.Sprite?.PixelSize ?? new Vector2(420, 460);
 
         var amount = scene.CreateUI("数量", card.Transform);
-        ((RectTransform)amount.Transform).AnchoredPosition = new Vector2(0, -170);
+        ((RectTransform)amount.Transform).AnchoredPosition = new Vector2(0, -150);
         Label(scene, "Text", amount.Transform, "", 72, Vector2.Zero, new Vector2(300, 100));
 
-        var prize = Picture(scene, "ima", card.Transform, Prizes[0], new Vector2(0, 20));
+        var prize = Picture(scene, "ima", card.Transform, Prizes[0], Vector2.Zero);
         prize.RaycastTarget = false;
 
         var gift = card.AddComponent<ThisGift>();

@@ -44,20 +44,20 @@ internal static class HubPromptsBuilder
     private static (SceneObject panel, Transform card) Prompt(Scene scene, Transform root, string name, string art)
     {
         var panel = Backdrop(scene, name, root, 0.6f).SceneObject;
-        var card = Picture(scene, "框", panel.Transform, art, Vector2.Zero);
+        var card = Picture(scene, "框", panel.Transform, art, new Vector2(0, -20));
         return (panel, card.Transform);
     }
 
     private static void Close(Scene scene, Transform card, Action hide)
     {
-        var close = Picture(scene, "关闭", card, "hub/button_close", new Vector2(360, 260));
+        var close = Picture(scene, "关闭", card, "hub/button_close", new Vector2(330, 230));
         close.SceneObject.AddComponent<Button>().OnClick.AddListener(hide);
     }
 
     /// <summary>The card's action button at its foot, with the amount it gives beside it.</summary>
     private static Button Action(Scene scene, Transform card, string art, string? amount)
     {
-        var img = Picture(scene, "购买", card, art, new Vector2(0, -230));
+        var img = Picture(scene, "购买", card, art, new Vector2(0, -200));
         if (amount != null) Label(scene, "数量", img.Transform, amount, 56, new Vector2(0, 105), new Vector2(200, 70));
         return img.SceneObject.AddComponent<Button>();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinyRigs.Engine;
 using TinyRigs.Game;
+using static TinyRigs.Content.HubArtKit;
 using static TinyRigs.Content.ScreenKit;
 
 namespace TinyRigs.Content;
@@ -39,7 +40,7 @@ public static class HubScene
 
         var hub = scene.Create("AllGame").AddComponent<AllGame>();
         var main = Layer(scene, "主界面", root);
-        var gauge = BuildMain(scene, main.Transform, hub);
+        BuildMain(scene, main.Transform, hub);
 
         var levels = LevelSelectBuilder.Build(scene, root, texts);
         // A level plays when its map file ships, as the level scene decides; the rest show "coming soon".
@@ -47,6 +48,8 @@ public static class HubScene
         levels.info.levelReady = level => File.Exists(LevelScene.MapFile(assets, level));
         hub.playGame = levels.panel;
 
+        // The gauge and the toolbar stay above the level map, so the gauge is seen on the hub and on the map.
+        var gauge = BuildGauge(scene, root);
         var toolbar = HubToolbarBuilder.Build(scene, root, texts);
         HubToolbarBuilder.BindPlusButtons(toolbar, hub);
 
@@ -94,35 +97,25 @@ public static class HubScene
         "hud/dino_happy", "hud/button_wide_blue", "ui/slider_track", "ui/slider_fill",
     ];
 
-    private static (Slider slider, Text label, Transform gift) BuildMain(Scene scene, Transform main, AllGame hub)
+    private static void BuildMain(Scene scene, Transform main, AllGame hub)
     {
-        var mascot = Picture(scene, "恐龙", main, "title/mascot_body", new Vector2(-420, -190));
-        mascot.RaycastTarget = false;
-        var arm = Picture(scene, "手臂", mascot.Transform, "title/mascot_arm", TitleScene.MascotShoulder);
-        arm.RaycastTarget = false;
-        arm.Transform.LocalRotation = -10f;
-        arm.Transform.TweenLocalRotation(25f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-
-        var play = Picture(scene, "开始游戏", main, "hub/button_map_play", new Vector2(180, -60));
+        var play = Art(scene, "开始游戏", main, "hub/button_map_play", FromTopLeft(960, 620), raycast: true);
         var playButton = play.SceneObject.AddComponent<Button>();
         playButton.OnClick.AddListener(() => AllGame.Instance?.Open_PlayGame());
         play.SceneObject.AddComponent<Breathe>();
         hub.playGameBtn = play.SceneObject;
 
-        // Round buttons down the left side for the panels still to come: drawn, greyed, not pressable.
-        hub.spinBtn = LaterButton(scene, main, "转盘", "hub/button_wheel", new Vector2(-800, 230));
-        var hint = Picture(scene, "免费", hub.spinBtn.Transform, "hub/spin_hint", new Vector2(62, 62));
-        hint.RaycastTarget = false;
+        // Round buttons for the panels still to come: drawn, greyed, not pressable.
+        hub.spinBtn = LaterButton(scene, main, "转盘", "hub/button_wheel", FromTopLeft(170, 360));
+        var hint = Art(scene, "免费", hub.spinBtn.Transform, "hub/spin_hint", new Vector2(58, 58));
         hint.SceneObject.SetActive(false);
-        LaterButton(scene, main, "车展", "hub/button_carshow", new Vector2(-800, 20));
-        LaterButton(scene, main, "车库", "hub/button_garage", new Vector2(-800, -190));
-
-        return BuildGauge(scene, main);
+        LaterButton(scene, main, "车展", "hub/button_carshow", FromTopLeft(170, 600));
+        LaterButton(scene, main, "车库", "hub/button_garage", FromTopLeft(1750, 360));
     }
 
     private static SceneObject LaterButton(Scene scene, Transform parent, string name, string sprite, Vector2 pos)
     {
-        var img = Picture(scene, name, parent, sprite, pos);
+        var img = Art(scene, name, parent, sprite, pos, raycast: true);
         img.Material = UIMaterial.Grey;
         var b = img.SceneObject.AddComponent<Button>();
         b.Interactable = false;
@@ -130,10 +123,10 @@ public static class HubScene
     }
 
     /// <summary>The star gauge: the fill is cut off at the value (not squeezed), a star at the left end, the gift box at the right.</summary>
-    private static (Slider, Text, Transform) BuildGauge(Scene scene, Transform main)
+    private static (Slider slider, Text label, Transform gift) BuildGauge(Scene scene, Transform root)
     {
-        var track = Picture(scene, "星星进度", main, "hub/gauge_track", new Vector2(120, -420));
-        track.RaycastTarget = false;
+        var layer = Layer(scene, "星星进度", root);
+        var track = Art(scene, "starslider", layer.Transform, "hub/gauge_track", FromTopLeft(1420, 1010));
         var cut = Layer(scene, "Fill Area", track.Transform);
         cut.AddComponent<RectMask>();
         var fill = Picture(scene, "Fill", cut.Transform, "hub/gauge_fill", Vector2.Zero, track.RectTransform.SizeDelta);
@@ -147,11 +140,9 @@ public static class HubScene
         slider.Transition = SelectionTransition.None;
         slider.FillRect = (RectTransform)cut.Transform;
         slider.MaxValue = 9;
-        var star = Picture(scene, "星星", track.Transform, "hub/gauge_star", new Vector2(-310, 0));
-        star.RaycastTarget = false;
-        var label = Label(scene, "数量", track.Transform, "0/9", 48, new Vector2(0, 2), new Vector2(300, 70));
-        var gift = Picture(scene, "礼物", track.Transform, "hub/gift_closed", new Vector2(340, 10));
-        gift.RaycastTarget = false;
+        Art(scene, "星星", track.Transform, "hub/gauge_star", new Vector2(-310, 4));
+        var label = Label(scene, "数量", track.Transform, "0/9", 50, new Vector2(0, 4), new Vector2(300, 70));
+        var gift = Art(scene, "礼物", track.Transform, "hub/gift_closed", new Vector2(375, 5));
         return (slider, label, gift.Transform);
     }
 }

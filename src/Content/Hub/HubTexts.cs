@@ -5,11 +5,10 @@ internal sealed class HubTexts
 {
     public required string ComingSoon { get; init; }
     public required string Test { get; init; }
-    public required string TapToClose { get; init; }
 
-    public static readonly HubTexts Chinese = new() { ComingSoon = "建设中", Test = "测试", TapToClose = "点一下继续" };
+    public static readonly HubTexts Chinese = new() { ComingSoon = "建设中", Test = "测试" };
 
-    public static readonly HubTexts English = new() { ComingSoon = "Coming soon", Test = "Test", TapToClose = "Tap to go on" };
+    public static readonly HubTexts English = new() { ComingSoon = "Coming soon", Test = "Test" };
 
     public static HubTexts For(bool chinese) => chinese ? Chinese : English;
 }

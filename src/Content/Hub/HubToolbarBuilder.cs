@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinyRigs.Engine;
 using TinyRigs.Game;
+using static TinyRigs.Content.HubArtKit;
 using static TinyRigs.Content.ScreenKit;
 
 namespace TinyRigs.Content;
@@ -8,7 +9,8 @@ namespace TinyRigs.Content;
 /// <summary>
 /// Builds the hub's top bar "Toolbar": stamina (the normal group with its count, countdown and plus
 /// button, and the unlimited group with its time left), gold with its plus button, spanners, and the
-/// testers' button. Its first child holds the two stamina groups.
+/// testers' button. Its first child holds the two stamina groups. Places follow the art's layout note
+/// (x from the bar's left end, y down from its top edge).
 /// </summary>
 internal static class HubToolbarBuilder
 {
@@ -16,6 +18,7 @@ internal static class HubToolbarBuilder
     {
         var bar = Picture(scene, "Toolbar", root, "hub/toolbar_plate", Vector2.Zero);
         bar.PreserveAspect = false;
+        bar.RaycastTarget = false;
         var rt = bar.RectTransform;
         rt.AnchorMin = new Vector2(0, 1);
         rt.AnchorMax = new Vector2(1, 1);
@@ -26,27 +29,35 @@ internal static class HubToolbarBuilder
         var t = bar.Transform;
 
         var stamina = scene.CreateUI("体力", t);
-        var normal = Slot(scene, stamina.Transform, "普通", "hub/icon_stamina", new Vector2(-640, -4), out var count);
-        toolbar.tili_Text = count;
-        var clock = Picture(scene, "时钟", normal.Transform, "hub/icon_clock", new Vector2(50, 0));
-        clock.RaycastTarget = false;
-        toolbar.tili_Time_Text = Label(scene, "时间", normal.Transform, "Full", 36, new Vector2(130, 0), new Vector2(120, 60));
-        toolbar.addTiliBtn = Plus(scene, normal.Transform, "加体力").SceneObject;
+        ((RectTransform)stamina.Transform).Stretch();
+        var normal = Layer(scene, "普通", stamina.Transform);
+        On(Art(scene, "槽", normal.Transform, "hub/toolbar_slot_wide", Vector2.Zero), 360);
+        On(Art(scene, "图标", normal.Transform, "hub/icon_stamina", Vector2.Zero), 170);
+        toolbar.tili_Text = Number(scene, normal.Transform, "数量", 230, 56);
+        On(Art(scene, "时钟", normal.Transform, "hub/icon_clock", Vector2.Zero), 470);
+        toolbar.tili_Time_Text = Number(scene, normal.Transform, "时间", 500, 40, "Full");
+        toolbar.addTiliBtn = Plus(scene, normal.Transform, "加体力", 640).SceneObject;
 
-        var unlimited = Slot(scene, stamina.Transform, "无限", "hub/icon_stamina_infinite", new Vector2(-640, -4), out var _);
-        unlimited.Transform.Find("数量")!.SceneObject.SetActive(false);
-        toolbar.tili_InfiniteTime_Text = Label(scene, "时间", unlimited.Transform, "00:00:00", 44, new Vector2(40, 0), new Vector2(220, 60));
+        var unlimited = Layer(scene, "无限", stamina.Transform);
+        On(Art(scene, "槽", unlimited.Transform, "hub/toolbar_slot_wide", Vector2.Zero), 360);
+        On(Art(scene, "图标", unlimited.Transform, "hub/icon_stamina_infinite", Vector2.Zero), 170);
+        toolbar.tili_InfiniteTime_Text = Number(scene, unlimited.Transform, "时间", 240, 50, "00:00:00");
         unlimited.SetActive(false);
 
-        var gold = Slot(scene, t, "金币", "hub/icon_gold", new Vector2(-200, -4), out var goldText);
-        toolbar.gold_Text = goldText;
-        Plus(scene, gold.Transform, "加金币");
+        var gold = Layer(scene, "金币", t);
+        On(Art(scene, "槽", gold.Transform, "hub/toolbar_slot", Vector2.Zero), 900);
+        On(Art(scene, "图标", gold.Transform, "hub/icon_gold", Vector2.Zero), 770);
+        toolbar.gold_Text = Number(scene, gold.Transform, "数量", 830, 56);
+        Plus(scene, gold.Transform, "加金币", 1120);
 
-        var spanner = Slot(scene, t, "扳手", "hub/icon_spanner", new Vector2(240, -4), out var spannerText);
-        toolbar.spanner_Text = spannerText;
+        var spanner = Layer(scene, "扳手", t);
+        On(Art(scene, "槽", spanner.Transform, "hub/toolbar_slot", Vector2.Zero), 1360);
+        On(Art(scene, "图标", spanner.Transform, "hub/icon_spanner", Vector2.Zero), 1230);
+        toolbar.spanner_Text = Number(scene, spanner.Transform, "数量", 1290, 56);
 
-        var test = WideButton(scene, "测试", t, "hud/button_wide_blue", texts.Test, new Vector2(720, -4));
+        var test = WideButton(scene, "测试", t, "hud/button_wide_blue", texts.Test, Vector2.Zero);
         test.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        On(test.SceneObject.GetComponent<Image>()!, 1740);
         test.OnClick.AddListener(() => Toolbar.Instance?.Test_AddGold());
         test.SceneObject.AddComponent<TestBtn>();
         return toolbar;
@@ -59,21 +70,39 @@ internal static class HubToolbarBuilder
         toolbar.SceneObject.Find("金币/加金币")?.GetComponent<Button>()?.OnClick.AddListener(() => hub.Open_AddGold());
     }
 
-    /// <summary>A counter slot under the bar's middle line: the icon at its left end and the number beside it.</summary>
-    private static SceneObject Slot(Scene scene, Transform parent, string name, string icon, Vector2 pos, out Text number)
+    /// <summary>Centres a piece on the bar's middle line (62 down from its top) at <paramref name="x"/> from its left end.</summary>
+    private static Image On(Image img, float x)
     {
-        var slot = Picture(scene, name, parent, "hub/toolbar_slot", Vector2.Zero);
-        Anchor(slot.RectTransform, new Vector2(0.5f, 0.5f), pos);
-        slot.RaycastTarget = false;
-        var pic = Picture(scene, "图标", slot.Transform, icon, new Vector2(-170, 4));
-        pic.RaycastTarget = false;
-        number = Label(scene, "数量", slot.Transform, "0", 56, new Vector2(-40, 2), new Vector2(150, 80));
-        return slot.SceneObject;
+        var r = img.RectTransform;
+        r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 1);
+        r.AnchoredPosition = new Vector2(x - 960f, -62f);
+        return img;
     }
 
-    private static Button Plus(Scene scene, Transform slot, string name)
+    /// <summary>A number that starts at <paramref name="fromX"/> and runs to the right.</summary>
+    private static Text Number(Scene scene, Transform parent, string name, float fromX, float size, string value = "0")
     {
-        var plus = Picture(scene, name, slot, "hub/button_plus", new Vector2(200, 0));
-        return plus.SceneObject.AddComponent<Button>();
+        var text = Label(scene, name, parent, value, size, Vector2.Zero, new Vector2(220, 80));
+        text.Alignment = TextAnchor.MiddleLeft;
+        var r = text.RectTransform;
+        r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 1);
+        r.Pivot = new Vector2(0, 0.5f);
+        r.AnchoredPosition = new Vector2(fromX - 960f, -60f);
+        return text;
+    }
+
+    /// <summary>A plus button with a touch area bigger than its picture.</summary>
+    private static Button Plus(Scene scene, Transform parent, string name, float x)
+    {
+        var area = scene.CreateUI(name, parent);
+        var r = (RectTransform)area.Transform;
+        r.SizeDelta = new Vector2(120, 120);
+        r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 1);
+        r.AnchoredPosition = new Vector2(x - 960f, -62f);
+        area.AddComponent<Image>().Color = Color.Clear;
+        var pic = Art(scene, "图", area.Transform, "hub/button_plus", Vector2.Zero);
+        var button = area.AddComponent<Button>();
+        button.TargetGraphic = pic;
+        return button;
     }
 }

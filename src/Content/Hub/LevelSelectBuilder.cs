@@ -1,47 +1,53 @@
 using System.Numerics;
 using TinyRigs.Engine;
 using TinyRigs.Game;
+using static TinyRigs.Content.HubArtKit;
 using static TinyRigs.Content.ScreenKit;
 
 namespace TinyRigs.Content;
 
 /// <summary>
-/// Builds the level select panel "PlayGame": the map board with its 40 level buttons along a diagonal
-/// road (three levels a row, each row 567 right and 189 down of the last), the detail card of the
-/// chosen level laid over the map's right side, and the close button.
+/// Builds the level select panel "PlayGame" as the art's layout note places it: the map board with
+/// its 40 level buttons along a winding road that runs down the board (rows of three, 189 apart, each
+/// row 63 further right, back and forth), the detail card of the chosen level beside it, and the close
+/// button.
 /// </summary>
 internal static class LevelSelectBuilder
 {
     public const int Levels = LevelManager.LevelCount;
     private const int Rows = (Levels + 2) / 3;
 
-    /// <summary>One map row: 567 to the right and 189 down; within a row a level every 189 along the road.</summary>
-    public static readonly Vector2 RowStep = new(567, -LevelManager.RowHeight);
-    public static readonly Vector2 LevelStep = new(189, -63);
-
-    private static readonly Vector2 ViewSize = new(1480, 740);
-    /// <summary>Where the first row's middle level sits in the viewport when the map opens.</summary>
-    private static readonly Vector2 FirstRowAt = new(-520, 200);
+    /// <summary>The scroll window on the board: its centre from the board's centre and its size.</summary>
+    private static readonly Vector2 ViewCentre = new(-7, 9);
+    private static readonly Vector2 ViewSize = new(898, 774);
+    /// <summary>Level 1's centre in the scroll window when the map opens, from the window's centre.</summary>
+    private static readonly Vector2 FirstLevelAt = new(150 - 449, 387 - 110);
 
     private static readonly string[] Portraits =
         ["hub/portrait_stego", "hub/portrait_trike", "hub/portrait_rex", "hub/portrait_anky", "hub/portrait_para"];
 
     public sealed record Parts(SceneObject panel, SelectLevel select, LevelInfo info, RectTransform content);
 
+    /// <summary>Where level <paramref name="k"/> (0-based) sits from level 1: two rows per road tile, the second row coming back.</summary>
+    public static Vector2 LevelSpot(int k)
+    {
+        int t = k / 6, i = k % 6;
+        return i < 3 ? new Vector2(126 * t + 190 * i, -378 * t) : new Vector2(126 * t + 443 - 190 * (i - 3), -378 * t - 189);
+    }
+
     public static Parts Build(Scene scene, Transform root, HubTexts texts)
     {
-        var panel = Backdrop(scene, "PlayGame", root, 0.55f).SceneObject;
+        var panel = Backdrop(scene, "PlayGame", root, 0.6f).SceneObject;
         var box = Layer(scene, "框", panel.Transform);
         var select = panel.AddComponent<SelectLevel>();
 
-        var board = Picture(scene, "地图", box.Transform, "hub/map_board", new Vector2(-150, -40));
-        board.RaycastTarget = false;
+        var board = Art(scene, "地图", box.Transform, "hub/map_board", FromTopLeft(530, 610), raycast: true);
         var content = BuildMap(scene, board.Transform);
 
         var info = BuildDetail(scene, box.Transform, texts);
         select.levelInfo = info;
 
-        var close = Picture(scene, "关闭", box.Transform, "hub/button_close", new Vector2(600, 360));
+        var close = Art(scene, "关闭", box.Transform, "hub/button_close", FromTopLeft(1860, 200), raycast: true);
         close.SceneObject.AddComponent<Button>().OnClick.AddListener(select.Hide);
         panel.SetActive(false);
         return new Parts(panel, select, info, content);
@@ -50,23 +56,21 @@ internal static class LevelSelectBuilder
     /// <summary>
     /// The scroll view: a road layer that follows the buttons' content, and the content itself with one
     /// button per level. The content is only dragged up and down; the level manager slides it sideways
-    /// along the diagonal to match.
+    /// along the road's slope (x = -y / 3) to match.
     /// </summary>
     private static RectTransform BuildMap(Scene scene, Transform board)
     {
         var viewport = scene.CreateUI("Viewport", board);
         var view = (RectTransform)viewport.Transform;
         view.SizeDelta = ViewSize;
-        view.AnchoredPosition = new Vector2(-10, 0);
+        view.AnchoredPosition = ViewCentre;
         viewport.AddComponent<RectMask>();
         // A clear image so a drag anywhere on the map moves it, not only on the buttons.
         viewport.AddComponent<Image>().Color = Color.Clear;
 
+        // The content's height spans the scroll range: at the start its top meets the window's top.
         float range = (Rows - 1) * LevelManager.RowHeight;
-        // The content's height spans the scroll range: at the start its top meets the view's top.
-        // The map slides along the road's diagonal: x moves -3 units for every unit up.
-        float slope = -RowStep.X / LevelManager.RowHeight;
-        var start = new Vector2(-range / 2f * slope, -range / 2f);
+        var start = new Vector2(range / 6f, -range / 2f);
 
         var road = scene.CreateUI("路", view);
         var roadRect = (RectTransform)road.Transform;
@@ -79,21 +83,10 @@ internal static class LevelSelectBuilder
         }
         road.AddComponent<MapFollow>().content = contentRect;
 
-        // Positions inside the content of row 0's middle level.
-        var first = FirstRowAt - start;
-        for (int row = 0; row < Rows; row++)
-        {
-            var at = first + row * RowStep;
-            var tile = Picture(scene, $"路{row + 1}", roadRect, "hub/map_road_tile", at);
-            tile.RaycastTarget = false;
-            Decorate(scene, roadRect, row, at);
-        }
-        for (int i = 0; i < Levels; i++)
-        {
-            int row = i / 3, col = i % 3;
-            var at = first + row * RowStep + (col - 1) * LevelStep;
-            LevelButton(scene, contentRect, i, at);
-        }
+        var first = FirstLevelAt - start;
+        for (int t = 0; t * 6 < Levels; t++)
+            Art(scene, $"路{t + 1}", roadRect, "hub/map_road_tile", first + new Vector2(-200 + 126 * t, 60 - 378 * t));
+        for (int i = 0; i < Levels; i++) LevelButton(scene, contentRect, i, first + LevelSpot(i));
 
         var scroll = board.SceneObject.AddComponent<ScrollRect>();
         scroll.Viewport = view;
@@ -103,41 +96,30 @@ internal static class LevelSelectBuilder
         return contentRect;
     }
 
-    /// <summary>A tree, a rock or a cone beside the road, alternating sides.</summary>
-    private static void Decorate(Scene scene, RectTransform road, int row, Vector2 at)
-    {
-        string[] kinds = ["hub/map_tree", "hub/map_rock", "hub/map_cone"];
-        var side = row % 2 == 0 ? new Vector2(-120, -150) : new Vector2(140, 150);
-        var d = Picture(scene, $"景{row + 1}", road, kinds[row % kinds.Length], at + side);
-        d.RaycastTarget = false;
-    }
-
     /// <summary>Child 0 the open face (star row, label), child 1 the locked face, child 2 the ring.</summary>
     private static void LevelButton(Scene scene, RectTransform content, int index, Vector2 at)
     {
         var button = scene.CreateUI($"关卡{index + 1}", content);
         var rect = (RectTransform)button.Transform;
-        rect.SizeDelta = new Vector2(150, 150);
+        rect.SizeDelta = new Vector2(140, 140);
         rect.AnchoredPosition = at;
 
-        var open = Picture(scene, "开启", button.Transform, "hub/level_button_open", Vector2.Zero);
+        var open = Art(scene, "开启", button.Transform, "hub/level_button_open", Vector2.Zero, raycast: true);
         var stars = scene.CreateUI("星星", open.Transform);
-        ((RectTransform)stars.Transform).AnchoredPosition = new Vector2(0, -84);
+        Vector2[] spots = [new(-46, -58), new(0, -70), new(46, -58)];
         for (int s = 0; s < 3; s++)
         {
-            var slot = Picture(scene, $"槽{s + 1}", stars.Transform, "hub/level_star_empty", new Vector2((s - 1) * 46, s == 1 ? -8 : 0));
-            slot.RaycastTarget = false;
-            var lit = Picture(scene, "星", slot.Transform, "hub/level_star_lit", Vector2.Zero);
-            lit.RaycastTarget = false;
+            var slot = Art(scene, $"槽{s + 1}", stars.Transform, "hub/level_star_empty", spots[s]);
+            Art(scene, "星", slot.Transform, "hub/level_star_lit", Vector2.Zero);
         }
-        Label(scene, "Text", open.Transform, (index + 1).ToString(), 34, new Vector2(0, 8), new Vector2(150, 60));
+        // The label sits on the button's cream middle, dark so it reads there.
+        Label(scene, "Text", open.Transform, (index + 1).ToString(), 28, new Vector2(0, 4), new Vector2(120, 44), Ink, outline: false);
         open.SceneObject.AddComponent<Button>();
 
-        var locked = Picture(scene, "锁住", button.Transform, "hub/level_button_locked", Vector2.Zero);
-        locked.RaycastTarget = true;
+        Art(scene, "锁住", button.Transform, "hub/level_button_locked", Vector2.Zero, raycast: true);
 
-        var ring = Picture(scene, "选中", button.Transform, "hub/level_button_current", Vector2.Zero);
-        ring.RaycastTarget = false;
+        var ring = Art(scene, "选中", button.Transform, "hub/level_button_current", Vector2.Zero);
+        ring.Transform.TweenScale(1.08f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         ring.SceneObject.SetActive(false);
 
         button.AddComponent<ThisLevel>();
@@ -145,59 +127,62 @@ internal static class LevelSelectBuilder
 
     private static LevelInfo BuildDetail(Scene scene, Transform box, HubTexts texts)
     {
-        var card = Picture(scene, "详情", box, "hub/detail_panel", new Vector2(560, -70));
-        card.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1);
+        var card = Art(scene, "详情", box, "hub/detail_panel", FromTopLeft(1475, 560), raycast: true);
         var c = card.Transform;
 
         var titleStrip = scene.CreateUI("标题", c);
-        ((RectTransform)titleStrip.Transform).AnchoredPosition = new Vector2(0, 262);
-        Label(scene, "Text", titleStrip.Transform, "", 76, Vector2.Zero, new Vector2(700, 100));
+        ((RectTransform)titleStrip.Transform).AnchoredPosition = new Vector2(-10, 306);
+        Label(scene, "Text", titleStrip.Transform, "", 64, Vector2.Zero, new Vector2(600, 90));
 
         var stars = scene.CreateUI("星星", c);
-        ((RectTransform)stars.Transform).AnchoredPosition = new Vector2(0, 120);
+        Vector2[] starSpots = [new(-140, 160), new(-10, 172), new(120, 160)];
         for (int s = 0; s < 3; s++)
         {
             var slot = scene.CreateUI($"槽{s + 1}", stars.Transform);
-            ((RectTransform)slot.Transform).AnchoredPosition = new Vector2((s - 1) * 120, s == 1 ? 14 : 0);
-            Picture(scene, "空", slot.Transform, "hub/detail_star_empty", Vector2.Zero).RaycastTarget = false;
-            Picture(scene, "星", slot.Transform, "hub/detail_star_lit", Vector2.Zero).RaycastTarget = false;
+            ((RectTransform)slot.Transform).AnchoredPosition = starSpots[s];
+            Art(scene, "空", slot.Transform, "hub/detail_star_empty", Vector2.Zero);
+            Art(scene, "星", slot.Transform, "hub/detail_star_lit", Vector2.Zero);
         }
 
+        // The row's centre; the panel spaces the shown portraits 200 apart about it.
         var portraits = scene.CreateUI("恐龙", c);
-        ((RectTransform)portraits.Transform).AnchoredPosition = new Vector2(0, -70);
+        ((RectTransform)portraits.Transform).AnchoredPosition = new Vector2(-10, -20);
         foreach (var p in Portraits)
         {
-            var ring = Picture(scene, p[(p.LastIndexOf('_') + 1)..], portraits.Transform, "hub/portrait_slot", Vector2.Zero);
-            ring.RaycastTarget = false;
-            Picture(scene, "头像", ring.Transform, p, Vector2.Zero).RaycastTarget = false;
+            var ring = Art(scene, p[(p.LastIndexOf('_') + 1)..], portraits.Transform, "hub/portrait_slot", Vector2.Zero);
+            Art(scene, "头像", ring.Transform, p, Vector2.Zero);
         }
 
         var bubbles = new SceneObject[3];
         for (int k = 0; k < 3; k++)
         {
-            var b = Picture(scene, $"扳手{k + 1}", c, $"hub/spanner_bubble_{k + 1}", new Vector2(330, 150));
-            b.RaycastTarget = false;
+            var b = Art(scene, $"扳手{k + 1}", c, $"hub/spanner_bubble_{k + 1}", new Vector2(-260, -270));
             b.SceneObject.SetActive(false);
             bubbles[k] = b.SceneObject;
         }
 
         var info = card.SceneObject.AddComponent<LevelInfo>();
         info.bubbleBanshou = bubbles;
+        info.portraitSpacing = 200f;
 
-        var play = Picture(scene, "开始", c, "hub/button_level_play", new Vector2(307, -270));
+        var play = Art(scene, "开始", c, "hub/button_level_play", new Vector2(307, -270), raycast: true);
         info.playGameBtn = play.SceneObject.AddComponent<Button>();
         info.playGameBtn.OnClick.AddListener(info.Play_Game);
-        play.SceneObject.AddComponent<Breathe>().scale = 1.06f;
+        play.SceneObject.AddComponent<Breathe>();
         var sign = scene.CreateUI("建设中", play.Transform);
-        ((RectTransform)sign.Transform).AnchoredPosition = new Vector2(-120, 70);
-        ((RectTransform)sign.Transform).Pivot = new Vector2(0.5f, 0f);
-        Picture(scene, "路障", sign.Transform, "hub/map_cone", new Vector2(0, 40)).RaycastTarget = false;
-        Label(scene, "Text", sign.Transform, texts.ComingSoon, 34, new Vector2(0, -10), new Vector2(240, 50));
-        sign.SetActive(false);
+        var signRect = (RectTransform)sign.Transform;
+        signRect.Pivot = new Vector2(0.5f, 0f);
+        signRect.SizeDelta = new Vector2(90, 100);
+        signRect.AnchoredPosition = new Vector2(-105, 20);
+        Art(scene, "路障", sign.Transform, "hub/map_cone", new Vector2(0, -10));
+        var soon = Label(scene, "Text", play.Transform, texts.ComingSoon, 30, new Vector2(0, 100), new Vector2(260, 46));
+        soon.Color = Color.FromHex("#FFD23F");
+        soon.SceneObject.SetActive(false);
         info.comingSoon = sign.Transform;
+        info.comingSoonText = soon.SceneObject;
 
         // The skip dialog comes with its own work; the button shows by the rule but is not yet pressable.
-        var skip = Picture(scene, "跳过", c, "hub/button_skip", new Vector2(400, -270));
+        var skip = Art(scene, "跳过", c, "hub/button_skip", new Vector2(-40, -270), raycast: true);
         skip.Material = UIMaterial.Grey;
         info.skipGameBtn = skip.SceneObject.AddComponent<Button>();
         info.skipGameBtn.Interactable = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinyRigs.Engine;
 using TinyRigs.Game;
+using static TinyRigs.Content.HubArtKit;
 using static TinyRigs.Content.ScreenKit;
 
 namespace TinyRigs.Content;
@@ -17,8 +18,8 @@ public static class TitleScene
     public const string GameName = "小恐龙工程队";
     public const string GameNameLatin = "Tiny Rigs";
 
-    /// <summary>Where the mascot's arm joins its body, from the body's centre.</summary>
-    public static readonly Vector2 MascotShoulder = new(60, 70);
+    /// <summary>Where the mascot's arm joins its body, from the body's pivot.</summary>
+    public static readonly Vector2 MascotShoulder = new(47, 78);
 
     public static void Build(Scene scene)
     {
@@ -38,20 +39,19 @@ public static class TitleScene
         backdrop.RaycastTarget = false;
         backdrop.RectTransform.Stretch();
 
-        var plate = Picture(scene, "title", root, "title/logo_plate", new Vector2(-260, 240));
-        plate.RaycastTarget = false;
-        var name = Label(scene, "名字", plate.Transform, GameName, 120, new Vector2(0, 36), new Vector2(1000, 150));
-        name.Color = Color.FromHex("#FFD23F");
-        var latin = Label(scene, "英文名", plate.Transform, GameNameLatin, 64, new Vector2(0, -86), new Vector2(800, 90));
+        var plate = Art(scene, "title", root, "title/logo_plate", FromTopLeft(960, 380));
+        // The name fills the plate's cream face (800 x 150), the Latin name under it on the plate's rim.
+        var name = Label(scene, "名字", plate.Transform, GameName, 112, new Vector2(0, 18), new Vector2(800, 150));
+        name.Color = Color.FromHex("#FF8C1A");
+        var latin = Label(scene, "英文名", plate.Transform, GameNameLatin, 52, new Vector2(0, -112), new Vector2(700, 70));
         latin.Color = Color.White;
 
-        var mascot = Picture(scene, "恐龙", root, "title/mascot_body", new Vector2(560, -130));
-        mascot.RaycastTarget = false;
-        var arm = Picture(scene, "手臂", mascot.Transform, "title/mascot_arm", MascotShoulder);
-        arm.RaycastTarget = false;
-        arm.Transform.TweenLocalRotation(30f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        var mascot = Art(scene, "恐龙", root, "title/mascot_body", FromTopLeft(1310, 930));
+        var arm = ArtAtPivot(scene, "手臂", mascot.RectTransform, "title/mascot_arm", MascotShoulder);
+        arm.Transform.LocalRotation = 10f;
+        arm.Transform.TweenLocalRotation(50f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-        var start = Picture(scene, "开始", root, "title/start_button", new Vector2(-260, -250));
+        var start = Art(scene, "开始", root, "title/start_button", FromTopLeft(960, 800), raycast: true);
         var startButton = start.SceneObject.AddComponent<Button>();
 
         LoadingOverlayBuilder.Build(scene, root, ScreenTexts.For(rt.Platform.IsChineseLanguage));

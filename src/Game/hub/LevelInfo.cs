@@ -27,6 +27,9 @@ public sealed class LevelInfo : Behaviour
     /// <summary>The little construction sign on the play button of a level still being built.</summary>
     public Transform? comingSoon;
 
+    /// <summary>The words "coming soon" over the play button, for the grown-up beside the child.</summary>
+    public SceneObject? comingSoonText;
+
     /// <summary>Room between the centres of two portraits shown side by side.</summary>
     public float portraitSpacing = 200f;
 
@@ -124,7 +127,12 @@ public sealed class LevelInfo : Behaviour
     {
         bool ready = IsReady;
         if (playGameBtn != null && playGameBtn.SceneObject.GetComponent<Image>() is Image face)
+        {
+            // Greyed and dimmed: the dimming shows even where the drawing cannot desaturate.
             face.Material = ready ? null : UIMaterial.Grey;
+            face.Color = ready ? Color.White : new Color(0.62f, 0.62f, 0.62f);
+        }
+        comingSoonText?.SetActive(!ready);
         if (comingSoon == null) return;
         comingSoon.SceneObject.SetActive(!ready);
         comingSoon.KillTweens();

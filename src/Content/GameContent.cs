@@ -26,14 +26,16 @@ public static class GameContent
     }
 
     /// <summary>Turns a control path of an input script into the screen point of that control.</summary>
-    public static Func<string, Vector2?> ScreenPointOfControl(Runtime rt) => path => CabPanelBuilder.ScreenPointOf(rt, path);
+    public static Func<string, Vector2?> ScreenPointOfControl(Runtime rt) =>
+        path => CabPanelBuilder.ScreenPointOf(rt, path) ?? ScreenControls.ScreenPointOf(rt, path);
 
     public static void Install(Runtime rt, GameStart start)
     {
         GameRuntime.Install(rt);
         VehicleTemplates.Register(rt);
         LevelTemplates.Register(rt);
-        rt.Scenes.Register(0, "Start", ShowcaseScene.Build, ShowcaseScene.Assets);
+        rt.Scenes.Register(TitleScene.BuildIndex, TitleScene.Name, TitleScene.Build, TitleScene.Assets);
+        rt.Scenes.Register(HubScene.BuildIndex, HubScene.Name, HubScene.Build, HubScene.Assets);
         rt.Scenes.Register(LevelScene.BuildIndex, LevelScene.Name, LevelScene.Build, LevelScene.Assets);
         if (start.Level is int level)
         {
@@ -46,6 +48,7 @@ public static class GameContent
     /// <summary>The game's fields of the RESULT line.</summary>
     public static IEnumerable<KeyValuePair<string, JsonNode?>> ResultFields(Runtime rt)
     {
+        if (GameRuntime.IsInstalled) yield return new("levelMax", AllValue.levelMax);
         if (rt.Scenes.Active?.Name != LevelScene.Name) yield break;
         yield return new("level", GameManager.Main.currLeve);
         if (UIManager.Instance is { } ui)

@@ -157,6 +157,9 @@ def write_catalogue(p, cat):
     a("- cab/head_* buttons sit in a row (\"切换车\"); cab/head_selected (\"选中\") is centred on the active head.")
     a("- cab/lock (\"锁住\") takes the big pull bar's place when the truck cannot tip.")
     a("")
+    for section in getattr(cat, "sections", []):  # layout notes added by the art modules
+        a(section.rstrip("\n"))
+        a("")
     a("## Every sprite")
     a("")
     a("| sprite id | size px | pivot | note |")

@@ -5,10 +5,11 @@ using TinyRigs.Engine;
 namespace TinyRigs.Game;
 
 /// <summary>
-/// Small frame-driven moves of UI rectangles, keyed by the moved object so that a new move of an
-/// object silently replaces the one under way; plus delayed calls. Survives scene changes.
+/// Small frame-driven moves of UI rectangles, transforms and cameras, keyed by the moved object so
+/// that a new run of an object silently ends the one under way; plus delayed calls and a few picture
+/// helpers. Survives scene changes.
 /// </summary>
-public sealed class UnitManager : Behaviour
+public sealed partial class UnitManager : Behaviour
 {
     private static UnitManager? main;
 
@@ -42,37 +43,80 @@ public sealed class UnitManager : Behaviour
     /// <summary>Moves a rectangle's anchored position linearly to <paramref name="movepos"/> in <paramref name="time"/> seconds (at least 0.1 s).</summary>
     public void Domove(RectTransform rect, Vector2 movepos, float time)
     {
-        var key = rect.SceneObject;
-        int run = doNumber;
-        doNumbers[key] = run;
-        float d = Math.Max(time, 0.1f);
+        if (rect == null) { Runtime.Log.Warn("move: no rectangle given"); return; }
         var start = rect.AnchoredPosition;
-        float startTime = Runtime.Clock.Time;
-        StartCoroutine(MoveSteps(rect, key, run, start, movepos, startTime, d));
-        doNumber++;
+        StartTimed(rect.SceneObject, time, k => rect.AnchoredPosition = start + (movepos - start) * k, () => rect.AnchoredPosition = movepos);
     }
 
     public void Domove(RectTransform rect, Vector2 movepos, float time, Action action)
     {
+        if (rect == null) { Runtime.Log.Warn("move: no rectangle given"); return; }
         doActions[rect.SceneObject] = action;
         Domove(rect, movepos, time);
     }
 
-    private IEnumerator MoveSteps(RectTransform rect, SceneObject key, int run, Vector2 start, Vector2 target, float startTime, float d)
+    /// <summary>Takes <paramref name="key"/> for a new run and returns the run's number.</summary>
+    private int Register(SceneObject key)
+    {
+        int run = doNumber;
+        doNumbers[key] = run;
+        doNumber++;
+        return run;
+    }
+
+    /// <summary>Whether run <paramref name="run"/> still owns <paramref name="key"/>; a destroyed object loses its entries.</summary>
+    private bool Owns(SceneObject key, int run)
+    {
+        if (key.IsDestroyed)
+        {
+            doNumbers.Remove(key);
+            doActions.Remove(key);
+            return false;
+        }
+        return doNumbers.TryGetValue(key, out var owner) && owner == run;
+    }
+
+    /// <summary>Ends the object's run: frees the object and calls the callback waiting on it, if any.</summary>
+    private void Complete(SceneObject key, Action? own = null)
+    {
+        doNumbers.Remove(key);
+        Call(own, "run completion");
+        if (doActions.Remove(key, out var done)) Call(done, "move completion");
+    }
+
+    private void Call(Action? action, string what)
+    {
+        if (action == null) return;
+        try { action(); }
+        catch (Exception e) { Runtime.Log.Exception(e, what); }
+    }
+
+    /// <summary>
+    /// A run over max(<paramref name="time"/>, 0.1 s) of game time, stepped at the end of each frame:
+    /// <paramref name="apply"/> gets the clamped progress; <paramref name="land"/> places the exact end.
+    /// </summary>
+    private void StartTimed(SceneObject key, float time, Action<float> apply, Action land)
+    {
+        float d = float.IsNaN(time) ? 0.1f : Math.Max(time, 0.1f);
+        int run = Register(key);
+        StartCoroutine(TimedSteps(key, run, Runtime.Clock.Time, d, apply, land));
+    }
+
+    private IEnumerator TimedSteps(SceneObject key, int run, float startTime, float d, Action<float> apply, Action land)
     {
         while (true)
         {
             yield return WaitForEndOfFrame.Instance;
-            if (key == null || !doNumbers.TryGetValue(key, out var owner) || owner != run) yield break;
+            if (!Owns(key, run)) yield break;
             float k = (Runtime.Clock.Time - startTime) / d;
-            rect.AnchoredPosition = start + (target - start) * Math.Clamp(k, 0f, 1f);
-            if (k < 1f) continue;
-            doNumbers.Remove(key);
-            if (doActions.Remove(key, out var done))
+            if (k < 1f)
             {
-                try { done(); }
-                catch (Exception e) { Runtime.Log.Exception(e, "move completion"); }
+                apply(Math.Clamp(k, 0f, 1f));
+                continue;
             }
+            // The formula at k = 1 can miss the target by a rounding step: the end is placed exactly.
+            land();
+            Complete(key);
             yield break;
         }
     }

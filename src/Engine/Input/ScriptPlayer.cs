@@ -26,7 +26,7 @@ public sealed class ScriptPlayer : EngineSystem
     public bool UseTouch { get; set; }
 
     /// <summary>True once every action has run to its end.</summary>
-    public bool Finished => next >= script.Actions.Count && running.Count == 0;
+    public bool Finished => next >= script.Actions.Count && running.Count == 0 && waiting == null;
 
     /// <summary>Seconds of script time when the last action ends.</summary>
     public float EndTime { get; }
@@ -41,16 +41,57 @@ public sealed class ScriptPlayer : EngineSystem
         runtime.Input.Sampling += OnSampling;
     }
 
-    private float Now => runtime.Clock.UnscaledTime - startTime;
+    /// <summary>How long an action waits for its control to come on screen (a scene still loading) before it is reported.</summary>
+    public const float MaxWaitSeconds = 10f;
+
+    private ScriptAction? waiting;
+    private float waitSince;
+    private float held;
+
+    /// <summary>Script time: real time since the first frame, less the time spent waiting for controls to appear.</summary>
+    private float Now => runtime.Clock.UnscaledTime - startTime - held;
 
     private void OnSampling(int frame)
     {
-        if (startTime < 0f) startTime = runtime.Clock.UnscaledTime;
+        float real = runtime.Clock.UnscaledTime;
+        if (startTime < 0f) startTime = real;
+        if (waiting != null)
+        {
+            if (OnScreen(waiting))
+            {
+                var a = waiting;
+                waiting = null;
+                Begin(a);
+            }
+            else if (real - waitSince > MaxWaitSeconds)
+            {
+                Fail(waiting, $"control '{waiting.Target.Control ?? waiting.To?.Control}' did not come on screen within {MaxWaitSeconds} s");
+                waiting = null;
+            }
+            else held += runtime.Clock.UnscaledDeltaTime;
+        }
         float now = Now;
-        while (next < script.Actions.Count && script.Actions[next].At <= now + 1e-4f)
-            Begin(script.Actions[next++]);
+        while (waiting == null && next < script.Actions.Count && script.Actions[next].At <= now + 1e-4f)
+        {
+            var a = script.Actions[next++];
+            if (!OnScreen(a))
+            {
+                // Wait for it (a scene may still be loading) and hold the script's clock meanwhile.
+                waiting = a;
+                waitSince = real;
+                break;
+            }
+            Begin(a);
+        }
         for (int i = running.Count - 1; i >= 0; i--)
             if (Advance(running[i], now)) running.RemoveAt(i);
+    }
+
+    private bool OnScreen(ScriptAction a)
+    {
+        if (a.Verb is ScriptVerb.Quit or ScriptVerb.Screenshot or ScriptVerb.Key or ScriptVerb.Release) return true;
+        if (a.Target.Control != null && ResolveControl(a.Target.Control) == null) return false;
+        return a.To is not { Control: { } to } || ResolveControl(to) != null;
     }
 
     private void Begin(ScriptAction a)

@@ -82,10 +82,32 @@ public class ScriptPlayerTests
     }
 
     [Fact]
+    public void AControlThatAppearsLateIsWaitedForAndLaterActionsShiftWithIt()
+    {
+        var (host, player) = Play("at 0.5 tap late\nafter 0.5 key Space for 1");
+        var input = host.Runtime.Input;
+        var late = new Vector2(300, 300);
+        var resolve = player.ResolveControl;
+        bool shown = false;
+        player.ResolveControl = c => c == "late" ? (shown ? late : null) : resolve(c);
+        host.Step(HeadlessHost.Frames(2f));
+        Assert.False(input.GetMouseButton(0));
+        shown = true;
+        host.Step(1);
+        Assert.True(input.GetMouseButton(0));
+        Assert.Equal(late, input.MousePosition);
+        host.Step(HeadlessHost.Frames(0.3f));
+        Assert.False(input.GetKey(Key.Space));
+        host.Step(HeadlessHost.Frames(0.3f));
+        Assert.True(input.GetKey(Key.Space));
+        Assert.Equal(0, player.Errors);
+    }
+
+    [Fact]
     public void AnUnknownControlIsLoggedAndTheScriptGoesOn()
     {
         var (host, player) = Play("at 0 tap nowhere\nat 0.2 key Space");
-        host.Step(20);
+        host.Step(HeadlessHost.Frames(ScriptPlayer.MaxWaitSeconds + 1f));
         Assert.Equal(1, player.Errors);
         Assert.True(host.Runtime.Log.ErrorCount >= 1);
         Assert.True(player.Finished);

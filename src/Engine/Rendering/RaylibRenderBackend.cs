@@ -34,7 +34,43 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private string? capturedFile;
     private bool inFrame;
 
+    // Draws textures in shades of grey (the UI's grey material: buttons of panels not open yet, the cab in camera mode).
+    private const string GreyFragment = @"#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+out vec4 finalColor;
+void main()
+{
+    vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    float g = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+    finalColor = vec4(vec3(g), c.a);
+}";
+
+    private Shader greyShader;
+    private bool greyLoaded, greyFailed, greyOn;
+
     public RaylibRenderBackend(Log log) => this.log = log;
+
+    public void SetGreyscale(bool on)
+    {
+        if (on == greyOn) return;
+        if (on)
+        {
+            if (!greyLoaded && !greyFailed)
+            {
+                greyShader = Raylib.LoadShaderFromMemory(null, GreyFragment);
+                greyLoaded = Raylib.IsShaderValid(greyShader);
+                greyFailed = !greyLoaded;
+                if (greyFailed) log.Warn("the grey material's shader did not compile; greyed images are only darkened");
+            }
+            if (!greyLoaded) return;
+            Raylib.BeginShaderMode(greyShader);
+        }
+        else Raylib.EndShaderMode();
+        greyOn = on;
+    }
 
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
@@ -95,6 +131,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void EndFrame()
     {
+        SetGreyscale(false);
         while (clips.Count > 0) EndClip();
         if (captureFile != null)
         {
@@ -219,5 +256,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         textures.Clear();
         foreach (var f in fonts) Raylib.UnloadFont(f.Font);
         fonts.Clear();
+        if (greyLoaded) Raylib.UnloadShader(greyShader);
+        greyLoaded = false;
     }
 }

@@ -12,7 +12,7 @@ public class WindowTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void The_window_draws_the_showcase_and_its_widget_gallery_and_saves_the_last_frame(int width, int height)
+    public void The_window_draws_the_title_scene_and_saves_the_last_frame(int width, int height)
     {
         if (AppProcess.FindOnPath("xvfb-run") == null)
         {

@@ -11,6 +11,7 @@ internal static class BenchMain
     {
         ["physics"] = TinyRigs.Bench.PhysicsOverheadBenchmark.Run,
         ["frame"] = TinyRigs.Bench.FrameBenchmark.Run,
+        ["level"] = TinyRigs.Bench.LevelBenchmark.Run,
     };
 
     public static int Run(string[] args)

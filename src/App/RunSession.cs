@@ -27,7 +27,8 @@ public sealed class RunSession : IDisposable
                 return null;
             }
         }
-        rt.AddSystem(new RenderSystem());
+        // Headless there is nothing to draw on, so the world's draw pass is left out.
+        if (rt.Renderer.CanDraw) rt.AddSystem(new RenderSystem());
         GameContent.InstallSystems(rt);
         GameContent.Install(rt, new GameStart(cl.Level, cl.Script, cl.Record));
         if (script != null)

@@ -67,11 +67,13 @@ public sealed class SceneManager
         var res = runtime.Resources;
         op.Preparation = Task.Run(() =>
         {
-            for (int i = 0; i < assets.Length; i++)
+            // Rasterising is independent per picture, so the cores share it.
+            int done = 0;
+            Parallel.ForEach(assets, asset =>
             {
-                res.Prepare(assets[i]);
-                op.Prepared = (i + 1f) / assets.Length;
-            }
+                res.Prepare(asset);
+                op.Prepared = Interlocked.Increment(ref done) / (float)assets.Length;
+            });
             op.Prepared = 1f;
         });
         if (runtime.Options.DeterministicLoads)
@@ -128,6 +130,14 @@ public sealed class SceneManager
             loaded.Remove(Active);
             runtime.Prefs.Flush();
         }
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        // A scene loaded without an asynchronous preparation gets its pictures ready here, on all cores.
+        if (entry.Assets != null && runtime.Renderer.CanDraw)
+        {
+            try { Parallel.ForEach(entry.Assets(), runtime.Resources.Prepare); }
+            catch (AggregateException e) { runtime.Log.Error($"preparing scene '{entry.Name}' failed: {e.GetBaseException().Message}"); }
+        }
+        long prepareMs = watch.ElapsedMilliseconds;
         var scene = new Scene(runtime, entry.Name, entry.Index);
         Active = scene;
         loaded.Add(scene);
@@ -135,7 +145,7 @@ public sealed class SceneManager
         try { entry.Build(scene); }
         catch (Exception e) { runtime.Log.Exception(e, $"building scene '{entry.Name}'"); }
         finally { scene.EndBatch(); }
-        runtime.Log.Info($"scene '{entry.Name}' loaded");
+        runtime.Log.Info($"scene '{entry.Name}' loaded ({prepareMs} ms preparing pictures, {watch.ElapsedMilliseconds - prepareMs} ms building)");
         SceneLoaded?.Invoke(scene);
     }
 

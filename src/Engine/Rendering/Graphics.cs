@@ -77,7 +77,7 @@ public sealed class Graphics
 
         if (!prepared.TryRemove(id, out var image))
         {
-            image = SvgRaster.Rasterise(file, RasterScale, out error)!;
+            image = SvgRaster.Rasterise(file, ScaleFor(design), out error)!;
             if (image == null) { Report(id, $"could not be drawn: {error}"); return null; }
         }
         var texture = runtime.Renderer.CreateTexture(image.Width, image.Height, image.Rgba);
@@ -96,9 +96,19 @@ public sealed class Graphics
         lock (sprites) { if (sprites.ContainsKey(id)) return; }
         var file = SpriteFile(id);
         if (!Resources.IsSafeRelative(id) || !File.Exists(file)) return; // reported when the scene asks for it
-        var image = SvgRaster.Rasterise(file, RasterScale, out _);
+        if (!SvgRaster.TryReadSize(file, out var design, out _, out _)) return;
+        var image = SvgRaster.Rasterise(file, ScaleFor(design), out _);
         if (image != null) prepared[id] = image;
     }
+
+    /// <summary>
+    /// Full-screen pictures (backdrops, skies) are never shown larger than designed, so they are
+    /// rasterised at their design size; everything else at <see cref="RasterScale"/> to stay crisp when zoomed.
+    /// </summary>
+    private static float ScaleFor(Vector2 design) => MathF.Max(design.X, design.Y) >= LargeSide ? 1f : RasterScale;
+
+    /// <summary>Longer side (design pixels) from which a sprite counts as a full-screen picture.</summary>
+    public const float LargeSide = 1280f;
 
     /// <summary>Number of sprites rasterised ahead and waiting for their texture.</summary>
     public int PreparedCount => prepared.Count;

@@ -76,10 +76,8 @@ public static class HubScene
     }
 
     /// <summary>The art the loader prepares ahead: every hub sprite.</summary>
-    public static IEnumerable<string> Assets()
-    {
-        foreach (var id in HubArt) yield return "art/" + id;
-    }
+    public static IEnumerable<string> Assets() =>
+        HubArt.Select(id => "art/" + id).Concat(ArtGroups.Ids("hub", "hud", "drivers")).Distinct();
 
     private static readonly string[] HubArt =
     [

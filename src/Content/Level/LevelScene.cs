@@ -108,5 +108,8 @@ public static class LevelScene
     /// <summary>The art this scene's loader rasterises ahead.</summary>
     public static IEnumerable<string> Assets() =>
         Skies.Concat(["level/far_hills", "level/far_hills_2", "level/ground", "level/slope", "level/soil", "level/end_wall"]).Select(a => "art/" + a)
-            .Concat(CabPanelBuilder.Assets()).Concat(LevelScreensBuilder.Assets());
+            .Concat(CabPanelBuilder.Assets()).Concat(LevelScreensBuilder.Assets()).Concat(WorldArt()).Distinct();
+
+    /// <summary>Every picture a level's layout can place (vehicles, drivers, cargo, pickups, effects, scenery), so the loader readies them all.</summary>
+    private static IEnumerable<string> WorldArt() => ArtGroups.Ids("vehicles", "drivers", "cargo", "pickups", "fx", "level");
 }

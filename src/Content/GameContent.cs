@@ -29,6 +29,9 @@ public static class GameContent
     public static Func<string, Vector2?> ScreenPointOfControl(Runtime rt) =>
         path => CabPanelBuilder.ScreenPointOf(rt, path) ?? ScreenControls.ScreenPointOf(rt, path);
 
+    /// <summary>Build index of the engine showcase, past the game's own scenes.</summary>
+    public const int ShowcaseIndex = 9;
+
     public static void Install(Runtime rt, GameStart start)
     {
         GameRuntime.Install(rt);
@@ -37,6 +40,13 @@ public static class GameContent
         rt.Scenes.Register(TitleScene.BuildIndex, TitleScene.Name, TitleScene.Build, TitleScene.Assets);
         rt.Scenes.Register(HubScene.BuildIndex, HubScene.Name, HubScene.Build, HubScene.Assets);
         rt.Scenes.Register(LevelScene.BuildIndex, LevelScene.Name, LevelScene.Build, LevelScene.Assets);
+        // The engine showcase with its widget gallery: never reached in play, opened for checks with TINYRIGS_SCENE=Showcase.
+        rt.Scenes.Register(ShowcaseIndex, "Showcase", ShowcaseScene.Build, ShowcaseScene.Assets);
+        if (Environment.GetEnvironmentVariable("TINYRIGS_SCENE") == "Showcase")
+        {
+            rt.Scenes.LoadScene(ShowcaseIndex);
+            return;
+        }
         if (start.Level is int level)
         {
             GameManager.Main.currLeve = level;

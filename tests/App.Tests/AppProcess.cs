@@ -31,7 +31,10 @@ public static class AppProcess
     public static Result Run(bool underXvfb, params string[] args) => RunSized(underXvfb, null, args);
 
     /// <summary>Runs the game with <paramref name="windowSize"/> ("1920x1080") as its first window size.</summary>
-    public static Result RunSized(bool underXvfb, string? windowSize, params string[] args)
+    public static Result RunSized(bool underXvfb, string? windowSize, params string[] args) => RunWith(underXvfb, windowSize, null, args);
+
+    /// <summary>Runs the game with a first window size and, when <paramref name="scene"/> is set, starting in that scene (TINYRIGS_SCENE).</summary>
+    public static Result RunWith(bool underXvfb, string? windowSize, string? scene, params string[] args)
     {
         var psi = new ProcessStartInfo
         {
@@ -51,6 +54,7 @@ public static class AppProcess
         psi.ArgumentList.Add(AppDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (windowSize != null) psi.Environment["TINYRIGS_WINDOW_SIZE"] = windowSize;
+        if (scene != null) psi.Environment["TINYRIGS_SCENE"] = scene;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

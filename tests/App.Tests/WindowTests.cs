@@ -10,9 +10,11 @@ public class WindowTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void The_window_draws_the_title_scene_and_saves_the_last_frame(int width, int height)
+    [InlineData(1280, 720, null)]
+    [InlineData(1920, 1080, null)]
+    [InlineData(1280, 720, "Showcase")]
+    [InlineData(1920, 1080, "Showcase")]
+    public void The_window_draws_the_title_or_the_widget_gallery_and_saves_the_last_frame(int width, int height, string? scene)
     {
         if (AppProcess.FindOnPath("xvfb-run") == null)
         {
@@ -21,7 +23,7 @@ public class WindowTests
         }
         var dir = TempDir();
         var shot = Path.Combine(dir, "shot.png");
-        var r = AppProcess.RunSized(true, $"{width}x{height}", "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
+        var r = AppProcess.RunWith(true, $"{width}x{height}", scene, "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stdout}\n{r.Stderr}");
         Assert.Contains("RESULT {", r.Stdout);

@@ -40,3 +40,21 @@ public class ScriptedPlayTests
         Assert.Equal(0, result.GetProperty("errors").GetInt32());
     }
 }
+
+/// <summary>The same script on the same seed gives the same play, to the last digit of the RESULT line.</summary>
+public class DeterminismTests
+{
+    [Fact]
+    public void TheLevelOneWinPlaysTheSameTwice()
+    {
+        string Run()
+        {
+            var dir = Path.Combine(Path.GetTempPath(), "tinyrigs-det-" + Guid.NewGuid().ToString("N")[..8]);
+            var r = AppProcess.Run(false, "--headless", "--level", "1", "--seed", "7", "--script", ScriptedPlayTests.ScriptPath("level01-win.txt"), "--data-dir", dir);
+            var result = ScriptedPlayTests.Result(r);
+            Assert.Equal("passed", result.GetProperty("outcome").GetString());
+            return result.GetRawText();
+        }
+        Assert.Equal(Run(), Run());
+    }
+}

@@ -11,7 +11,10 @@ namespace TinyRigs.Content;
 /// </summary>
 public static class GroundBuilder
 {
-    private const float TileWidth = 4f, TileDepth = 2.9f, SoilSize = 4f, Bottom = -8f;
+    private const float TileWidth = 4f, TileDepth = 2.9f, SoilSize = 4f;
+
+    /// <summary>World height the soil reaches down to: below the lowest view of any level, camera mode (zoom 20) included.</summary>
+    private const float Bottom = -14f;
 
     public static SceneObject Build(Scene scene, Transform parent, LayoutObject line)
     {
@@ -30,7 +33,8 @@ public static class GroundBuilder
             if (MathF.Abs(b.Y - a.Y) < 0.01f) Flat(scene, ground.Transform, a, b.X - a.X, ref n);
             else Slope(scene, ground.Transform, a, b, ref n);
             // A slope piece is squashed with its rise, so its own soil can end well above a tile's depth: fill from just under the lower end.
-            Soil(scene, ground.Transform, a.X, b.X, MathF.Min(a.Y, b.Y) - 0.3f, ref n);
+            // The points are measured from the line's first point, so the world's bottom is moved into that frame.
+            Soil(scene, ground.Transform, a.X, b.X, MathF.Min(a.Y, b.Y) - 0.3f, Bottom - line.Position.Y, ref n);
         }
         return ground;
     }
@@ -54,12 +58,12 @@ public static class GroundBuilder
         piece.Transform.LocalScale = new Vector3(dy > 0 ? dx / 4f : -dx / 4f, MathF.Abs(dy) / 2f, 1);
     }
 
-    private static void Soil(Scene scene, Transform parent, float x0, float x1, float top, ref int n)
+    private static void Soil(Scene scene, Transform parent, float x0, float x1, float top, float bottom, ref int n)
     {
         for (float x = x0; x < x1 - 0.01f; x += SoilSize)
         {
             float w = MathF.Min(SoilSize, x1 - x);
-            for (float y = top; y > Bottom; y -= SoilSize)
+            for (float y = top; y > bottom; y -= SoilSize)
             {
                 var s = Piece(scene, parent, "level/soil", new Vector2(x + w / 2, y - SoilSize / 2), ref n, sorting: 0);
                 s.Transform.LocalScale = new Vector3(w / SoilSize * 1.01f, 1.01f, 1);

@@ -161,8 +161,8 @@ def periodic_noise(n, lo, hi, seed, sr=SR, slope=2):
     mag *= 1 / np.sqrt(1 + (f / hi) ** (2 * slope))
     mag *= 1 / np.sqrt(1 + (lo / np.maximum(f, 1e-3)) ** (2 * slope))
     mag[0] = 0
-    spec = mag * np.exp(1j * rng.uniform(0, 2 * math.pi, len(f)))
-    y = np.fft.irfft(spec, n)
+    spectrum = mag * np.exp(1j * rng.uniform(0, 2 * math.pi, len(f)))
+    y = np.fft.irfft(spectrum, n)
     return y / (np.std(y) + 1e-12)
 
 

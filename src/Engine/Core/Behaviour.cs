@@ -86,9 +86,18 @@ public abstract class Behaviour : Component
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of scaled time.</summary>
     public Coroutine Invoke(Action action, float seconds) => StartCoroutine(InvokeRoutine(action, seconds));
 
+    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of real time (it runs while the game is paused).</summary>
+    public Coroutine InvokeRealtime(Action action, float seconds) => StartCoroutine(InvokeRealtimeRoutine(action, seconds));
+
     private static IEnumerator InvokeRoutine(Action action, float seconds)
     {
         yield return new WaitForSeconds(seconds);
+        action();
+    }
+
+    private static IEnumerator InvokeRealtimeRoutine(Action action, float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
         action();
     }
 }

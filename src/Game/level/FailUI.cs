@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using TinyRigs.Engine;
 using TinyRigs.Game.Audio;
@@ -42,9 +41,9 @@ public sealed class FailUI : Behaviour
         }
         Gm.isStart = false;
         AudioManager.Main.AddPlay(ClipNames.LevelFailed, AudioMode.Now);
-        StartCoroutine(AfterRealtime(1f, () => AudioManager.Main.AddPlay(ClipNames.Whimper, AudioType.Speak)));
-        StartCoroutine(AfterRealtime(0.5f, () => RiseIn(backBtn)));
-        StartCoroutine(AfterRealtime(0.8f, () => RiseIn(replayBtn)));
+        InvokeRealtime(() => AudioManager.Main.AddPlay(ClipNames.Whimper, AudioType.Speak), 1f);
+        InvokeRealtime(() => RiseIn(backBtn), 0.5f);
+        InvokeRealtime(() => RiseIn(replayBtn), 0.8f);
         AdShowManager.Instance.LogEvent("过关失败_" + Gm.currLeve);
     }
 
@@ -81,14 +80,7 @@ public sealed class FailUI : Behaviour
         {
             if (this == null) return;
             EndScreenFade.Out(SceneObject, bg);
-            UIManager.Instance?.loading?.LoadScene(1);
-            AudioManager.Main.Wait(2f, () => AudioManager.Main.Play(ClipNames.HubMusic, AudioMode.Loop));
+            UIManager.Instance?.BackToHub();
         });
-    }
-
-    private static IEnumerator AfterRealtime(float seconds, Action action)
-    {
-        yield return new WaitForSecondsRealtime(seconds);
-        action();
     }
 }

@@ -131,7 +131,7 @@ public sealed class PassUI : Behaviour
         Gm.isStart = false;
         var audio = AudioManager.Main;
         audio.AddPlay(ClipNames.LevelPassed, AudioMode.Now);
-        StartCoroutine(AfterRealtime(2f, () => AudioManager.Main.AddPlay(ClipNames.Great, AudioType.Speak)));
+        InvokeRealtime(() => AudioManager.Main.AddPlay(ClipNames.Great, AudioType.Speak), 2f);
         StartCoroutine(StarSequence());
     }
 
@@ -177,10 +177,10 @@ public sealed class PassUI : Behaviour
             t.TweenScale(1f, 0.5f).SetEase(Ease.OutBack).OnComplete(() =>
                 t.TweenScale(1.1f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo));
         }
-        StartCoroutine(AfterRealtime(2f, () =>
+        InvokeRealtime(() =>
         {
             if (!showdRewardVideo) ShowNoThanks();
-        }));
+        }, 2f);
     }
 
     private void ShowNoThanks()
@@ -237,13 +237,6 @@ public sealed class PassUI : Behaviour
     {
         if (this == null) return;
         EndScreenFade.Out(SceneObject, bg);
-        UIManager.Instance?.loading?.LoadScene(1);
-        AudioManager.Main.Wait(2f, () => AudioManager.Main.Play(ClipNames.HubMusic, AudioMode.Loop));
-    }
-
-    private static IEnumerator AfterRealtime(float seconds, Action action)
-    {
-        yield return new WaitForSecondsRealtime(seconds);
-        action();
+        UIManager.Instance?.BackToHub();
     }
 }

@@ -107,7 +107,6 @@ public sealed class PauseUI : Behaviour
     private void Back()
     {
         AudioManager.Main.AddPlay(ClipNames.CloseButton, AudioMode.Now);
-        UIManager.Instance?.loading?.LoadScene(1);
-        AudioManager.Main.Wait(2f, () => AudioManager.Main.Play(ClipNames.HubMusic, AudioMode.Loop));
+        UIManager.Instance?.BackToHub();
     }
 }

@@ -199,4 +199,11 @@ public sealed class UIManager : Behaviour
         yield return new WaitForSecondsRealtime(seconds);
         if (button != null) button.Interactable = true;
     }
+
+    /// <summary>The end screens' way home: the hub through the loading overlay, its music back two seconds later.</summary>
+    public void BackToHub()
+    {
+        loading?.LoadScene(1);
+        AudioManager.Main.Wait(2f, () => AudioManager.Main.Play(ClipNames.HubMusic, AudioMode.Loop));
+    }
 }

@@ -7,11 +7,14 @@ namespace TinyRigs.Game;
 public sealed class FillCameraView : Behaviour
 {
     public Camera2D? view;
+    private SpriteRenderer? picture;
+
+    protected override void Start() => picture = GetComponent<SpriteRenderer>();
 
     protected override void LateUpdate()
     {
         if (view == null) return;
-        var sr = GetComponent<SpriteRenderer>();
+        var sr = picture;
         if (sr?.Sprite == null) return;
         var rect = view.ViewRect;
         var size = sr.Sprite.WorldSize;

@@ -155,12 +155,7 @@ public sealed class RectTransform : Transform
             anchorReference = newReference;
             AnchoredPosition = anchored;
         }
-        var newRect = ComputeRect(parentRect);
-        if (newRect == rect) return;
-        rect = newRect;
-        for (int i = 0; i < ChildCount; i++)
-            if (GetChild(i) is RectTransform child) child.Relayout();
-        RectChanged?.Invoke(this);
+        UpdateRect(parentRect);
     }
 
     /// <summary>Raised when the rectangle's size or pivot placement changes (layouts and masks listen).</summary>
@@ -180,6 +175,12 @@ public sealed class RectTransform : Transform
             anchorReference = ComputeAnchorReference(parentRect);
             AnchoredPosition = anchored;
         }
+        UpdateRect(parentRect);
+    }
+
+    /// <summary>Takes the rectangle the parent now gives this one; children follow and listeners hear of a change.</summary>
+    private void UpdateRect(RectF parentRect)
+    {
         var newRect = ComputeRect(parentRect);
         if (newRect == rect) return;
         rect = newRect;

@@ -130,15 +130,13 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    private void Guard(Action a, EngineSystem s)
-    {
-        try { a(); }
-        catch (Exception e) { Log.Exception(e, s.GetType().Name); }
-    }
-
     internal void NotifySceneUnloading(Scene scene)
     {
-        foreach (var s in systems) Guard(() => s.SceneUnloading(this, scene), s);
+        foreach (var s in systems)
+        {
+            try { s.SceneUnloading(this, scene); }
+            catch (Exception e) { Log.Exception(e, s.GetType().Name); }
+        }
     }
 
     /// <summary>Destroys an object and its children at the end of the frame.</summary>

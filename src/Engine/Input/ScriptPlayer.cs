@@ -28,16 +28,12 @@ public sealed class ScriptPlayer : EngineSystem
     /// <summary>True once every action has run to its end.</summary>
     public bool Finished => next >= script.Actions.Count && running.Count == 0 && waiting == null;
 
-    /// <summary>Seconds of script time when the last action ends.</summary>
-    public float EndTime { get; }
-
     public int Errors { get; private set; }
 
     public ScriptPlayer(Runtime runtime, InputScript script)
     {
         this.runtime = runtime;
         this.script = script;
-        EndTime = script.Actions.Count == 0 ? 0f : script.Actions.Max(a => a.At + Math.Max(a.Duration, TapSeconds));
         runtime.Input.Sampling += OnSampling;
     }
 

@@ -8,7 +8,7 @@ namespace TinyRigs.Game.Tests.World;
 [Collection("game state")]
 public sealed class LevelMapTests
 {
-    public static TheoryData<int> Levels => new(1, 7);
+    public static TheoryData<int> Levels => new(ShippedLevels.WithMaps());
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -53,5 +53,5 @@ public sealed class LevelMapTests
 
     private static CarController? Vehicle(Collider2D c) => c.SceneObject.GetComponentInParent<CarController>();
 
-    private static string MapFile(int level) => LevelRun.RepoFile($"src/Content/assets/levels/level{level:00}.tmj");
+    private static string MapFile(int level) => ShippedLevels.MapFile(level);
 }

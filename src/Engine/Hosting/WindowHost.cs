@@ -27,6 +27,7 @@ public sealed class WindowHost : IDisposable
         backend = new RaylibRenderBackend(log);
         var audio = AudioBackends.CreateBest(log);
         Runtime = new Runtime(options, backend, new RaylibInputDevice { MouseIsFinger = options.Phone != null }, audio, log);
+        Runtime.Graphics.FitDetailTo(backend.ScreenWidth, backend.ScreenHeight);
         Runtime.Graphics.LoadDefaultFont();
     }
 
@@ -45,7 +46,7 @@ public sealed class WindowHost : IDisposable
         options.Headless = false;
         log ??= new Log();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var (w, h) = StartSize();
         Raylib.InitWindow(w, h, Title);
         if (!Raylib.IsWindowReady())
@@ -93,7 +94,10 @@ public sealed class WindowHost : IDisposable
             Runtime.Platform.SetFocus(nowFocused);
         }
         if (Raylib.IsWindowResized())
+        {
             Runtime.Log.Info($"window resized to {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}");
+            Runtime.Graphics.FitDetailTo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
     }
 
     private static void ToggleFullscreen()

@@ -77,9 +77,13 @@ public sealed class Runtime : IDisposable
         {
             Clock.InFixedStep = true;
             Snapshot();
+            foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) sc.Physics.BeginStepPoses();
+            Graphics.BeginStepPoses();
             foreach (var sc in sceneSnapshot) sc.RunFixedUpdate();
             foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) sc.Physics.Step(Clock.FixedStep);
             foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) sc.Coroutines.RunFixed();
+            foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) sc.Physics.EndStepPoses();
+            Graphics.EndStepPoses();
             Clock.CountStep();
             Clock.InFixedStep = false;
         }

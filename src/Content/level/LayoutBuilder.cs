@@ -95,10 +95,10 @@ public static class LayoutBuilder
         var errors = Validate(layout);
         if (errors.Count > 0) throw new LayoutError(string.Join("\n", errors));
         var scene = root.SceneObject.Scene;
-        if (layout.Properties.TryGetValue("cameraY", out var cy) && cy is float camY && CameraController.Instance is { } cam)
+        if (layout.Properties.TryGetValue("cameraY", out var cy) && cy is float or int && CameraController.Instance is { } cam)
         {
             var p = cam.Transform.Position;
-            cam.Transform.Position = new Vector3(p.X, camY, p.Z);
+            cam.Transform.Position = new Vector3(p.X, Convert.ToSingle(cy), p.Z);
         }
         foreach (var o in layout.Objects)
         {

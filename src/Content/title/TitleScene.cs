@@ -54,6 +54,7 @@ public static class TitleScene
         var start = Art(scene, "开始", root, "title/start_button", FromTopLeft(960, 800), raycast: true);
         var startButton = start.SceneObject.AddComponent<Button>();
 
+        TitleNotice.AddIfNeeded(scene, root);
         LoadingOverlayBuilder.Build(scene, root, ScreenTexts.For(rt.Platform.IsChineseLanguage));
 
         var manager = scene.Create("StartManager").AddComponent<StartManager>();

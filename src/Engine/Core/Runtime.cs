@@ -33,7 +33,7 @@ public sealed class Runtime : IDisposable
         Log = log ?? new Log();
         Log.EchoToConsole = options.LogToConsole;
         Platform = new Platform(options, Log);
-        if (options.LogToFile) Log.OpenFile(Path.Combine(Platform.DataFolder, "tinyrigs.log"));
+        if (options.LogToFile) Log.OpenFile(Path.Combine(Platform.DataFolder, options.Product.LogFileName));
         if (Platform.DataFolderProblem != null) Log.Warn(Platform.DataFolderProblem);
         Random = new GameRandom(options.Seed);
         Input = new Input(inputDevice);

@@ -4,13 +4,12 @@ using Raylib_cs;
 namespace TinyRigs.Engine;
 
 /// <summary>
-/// Runs the game in a real desktop window ("Tiny Rigs", resizable, 1280 x 720 at first, 4x
+/// Runs the game in a real desktop window (titled by the product, resizable, 1280 x 720 at first, 4x
 /// multisampling, 60 frames a second): real frame times, window input, the best audio backend.
 /// F11 switches fullscreen; losing and regaining focus pauses and resumes through the platform.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
-    public const string Title = "Tiny Rigs";
     public const int StartWidth = 1280, StartHeight = 720;
 
     private readonly RaylibRenderBackend backend;
@@ -46,8 +45,8 @@ public sealed class WindowHost : IDisposable
         log ??= new Log();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        var (w, h) = StartSize();
-        Raylib.InitWindow(w, h, Title);
+        var (w, h) = StartSize(options.Product.WindowSizeVariable);
+        Raylib.InitWindow(w, h, options.Product.Title);
         if (!Raylib.IsWindowReady())
         {
             error = "the window could not be opened (no usable OpenGL display)";
@@ -111,10 +110,10 @@ public sealed class WindowHost : IDisposable
         Raylib.CloseWindow();
     }
 
-    /// <summary>The first window size: 1280 x 720, or TINYRIGS_WINDOW_SIZE ("1920x1080") for checks at other sizes.</summary>
-    private static (int, int) StartSize()
+    /// <summary>The first window size: 1280 x 720, or the product's window-size switch ("1920x1080") for checks at other sizes.</summary>
+    private static (int, int) StartSize(string? variable)
     {
-        var v = Environment.GetEnvironmentVariable("TINYRIGS_WINDOW_SIZE");
+        var v = variable == null ? null : Environment.GetEnvironmentVariable(variable);
         if (v != null)
         {
             var p = v.Split('x');

@@ -53,7 +53,8 @@ public sealed class LevelPause : Behaviour
     {
         pausedSounds.Clear();
         var audio = AudioManager.Main;
-        foreach (var s in audio.audios) PauseOne(s);
+        // The music plays on: the pause screen has its own switch for it.
+        foreach (var s in audio.audios) if (s != audio.audio) PauseOne(s);
         PauseOne(audio.speak);
     }
 

@@ -33,7 +33,8 @@ public sealed class LevelPauseTests
         run.Host.Step(10);
         Assert.True(Truck.Position.X > movingFrom + 0.05f, "the truck is not driving before the pause");
 
-        var sounding = AudioManager.Main.audios.Where(s => s.IsPlaying).ToList();
+        var sounding = AudioManager.Main.audios.Where(s => s.IsPlaying && s != AudioManager.Main.audio).ToList();
+        Assert.NotEmpty(sounding);
         Escape(run);
         Assert.True(UIManager.Instance!.pauseUI!.SceneObject.ActiveSelf);
         float x = Truck.Position.X, time = run.Runtime.Clock.Time;

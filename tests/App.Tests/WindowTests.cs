@@ -45,6 +45,23 @@ public class WindowTests
         Assert.StartsWith("RESULT {", last);
         Assert.Contains("\"frames\":120", last);
         Assert.Contains("\"errors\":0", last);
+        var result = System.Text.Json.JsonDocument.Parse(last["RESULT ".Length..]).RootElement;
+        // A fresh save: no gold or spanners yet, a full stamina meter.
+        Assert.Equal(0, result.GetProperty("gold").GetInt32());
+        Assert.Equal(0, result.GetProperty("spanners").GetInt32());
+        Assert.Equal(5, result.GetProperty("stamina").GetInt32());
+    }
+
+    [Fact]
+    public void A_level_without_a_map_exits_with_2_and_still_reports_a_result()
+    {
+        var r = AppProcess.Run(false, "--headless", "--level", "40", "--frames", "10", "--data-dir", TempDir());
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("level 40 has no layout", r.Stderr);
+        var last = r.Stdout.TrimEnd().Split('\n')[^1];
+        Assert.StartsWith("RESULT {", last);
+        Assert.Contains("\"level\":40", last);
+        Assert.Contains("\"outcome\":\"no map\"", last);
     }
 
     [Theory]

@@ -166,6 +166,6 @@ public sealed class LevelInfo : Behaviour
         // A play chosen on the card is a new play, whatever was replayed before it.
         GameManager.Main.isReplay = false;
         if (playGameBtn != null) playGameBtn.Interactable = false;
-        AllGame.Instance?.load?.LoadScene(3);
+        AllGame.Instance?.load?.LoadScene(SceneIds.Level);
     }
 }

@@ -36,6 +36,23 @@ public class WindowTests
     }
 
     [Fact]
+    public void The_first_run_script_plays_through_in_the_window_as_it_does_headless()
+    {
+        if (AppProcess.FindOnPath("xvfb-run") == null)
+        {
+            Console.WriteLine("SKIPPED window test: xvfb-run is not installed (apt-get install xvfb)");
+            return;
+        }
+        var dir = TempDir();
+        var r = AppProcess.RunSized(true, "1920x1080", "--script", ScriptedPlayTests.ScriptPath("first-run.txt"), "--data-dir", Path.Combine(dir, "data"));
+        var result = ScriptedPlayTests.Result(r);
+        // Title, hub, level map, level 1 won, back in the hub with level 2 open.
+        Assert.True(result.GetProperty("scene").GetString() == "2Base", r.Stdout);
+        Assert.Equal(2, result.GetProperty("levelMax").GetInt32());
+        Assert.Equal(0, result.GetProperty("errors").GetInt32());
+    }
+
+    [Fact]
     public void Headless_runs_the_frames_and_reports_a_result()
     {
         var dir = TempDir();

@@ -59,6 +59,9 @@ public static class GameContent
     public static IEnumerable<KeyValuePair<string, JsonNode?>> ResultFields(Runtime rt)
     {
         if (GameRuntime.IsInstalled) yield return new("levelMax", AllValue.levelMax);
+        if (GameRuntime.IsInstalled) yield return new("gold", AllValue.gold);
+        if (GameRuntime.IsInstalled) yield return new("spanners", AllValue.spanner_num);
+        if (GameRuntime.IsInstalled) yield return new("stamina", AllValue.tili);
         if (rt.Scenes.Active?.Name != LevelScene.Name) yield break;
         yield return new("level", GameManager.Main.currLeve);
         if (UIManager.Instance is { } ui)

@@ -39,6 +39,7 @@ public static class HubScene
         backdrop.RectTransform.Stretch();
 
         var hub = scene.Create("AllGame").AddComponent<AllGame>();
+        hub.SceneObject.AddComponent<EscapeKey>();
         var main = Layer(scene, "主界面", root);
         BuildMain(scene, main.Transform, hub);
 

@@ -36,6 +36,13 @@ public abstract class CarController : Behaviour
 
     public abstract void Init();
 
+    /// <summary>
+    /// Whether this vehicle can still bring <paramref name="cargo"/>, lying at rest where it is, to
+    /// where the level wants it. A vehicle that picks cargo up off the ground keeps this default; one
+    /// that only carries what is put in it says where it can take cargo from.
+    /// </summary>
+    public virtual bool CanStillGet(CatchedObject cargo) => true;
+
     public virtual void MainUpdate() { }
 
     public virtual void MainFixedUpdate() { }

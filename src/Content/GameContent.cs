@@ -73,9 +73,19 @@ public static class GameContent
                 : "running";
             yield return new("outcome", outcome);
         }
+        if (ControllerPlane.Main is { } plane) yield return new("vehicles", VehiclesInRowOrder(plane, GameManager.Main.currLeve));
         var car = ControllerPlane.Main?.carController;
         if (car == null) yield break;
         yield return new("vehicle", car.SceneObject.Name);
         yield return new("x", MathF.Round(car.Transform.Position.X, 3));
+    }
+
+    /// <summary>The kinds of the level's vehicles, in the order of the level's row of the vehicle table; any the row lacks come last.</summary>
+    public static JsonArray VehiclesInRowOrder(ControllerPlane plane, int level)
+    {
+        var rows = GameManager.CarNameList;
+        var row = level >= 1 && level <= rows.Count ? rows[level - 1].Select(k => k.ToString()).ToList() : [];
+        var built = plane.carList.Keys.OrderBy(n => row.IndexOf(n) is var i && i >= 0 ? i : int.MaxValue).ThenBy(n => n, StringComparer.Ordinal);
+        return new JsonArray(built.Select(n => (JsonNode?)n).ToArray());
     }
 }

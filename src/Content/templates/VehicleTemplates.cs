@@ -2,16 +2,18 @@ using TinyRigs.Engine;
 
 namespace TinyRigs.Content;
 
-/// <summary>The truck, flatbed and smoke templates, and the pivots of their art.</summary>
+/// <summary>The truck, flatbed, forklift and smoke templates, and the pivots of their art.</summary>
 public static class VehicleTemplates
 {
     public const string TruckPath = "车/卡车";
     public const string FlatbedPath = "车/平板车";
+    public const string ForkliftPath = "车/叉车";
 
     public static void Register(Runtime rt)
     {
         rt.Resources.RegisterTemplate(TruckPath, (scene, parent) => Truck(scene, parent));
         rt.Resources.RegisterTemplate(FlatbedPath, (scene, parent) => Flatbed(scene, parent));
+        rt.Resources.RegisterTemplate(ForkliftPath, (scene, parent) => Forklift(scene, parent));
         rt.Resources.RegisterTemplate(SmokeTemplate.Path, SmokeTemplate.Build);
     }
 
@@ -22,4 +24,8 @@ public static class VehicleTemplates
     /// <summary>A flatbed ("平板车"): loads like the truck, never tips.</summary>
     public static SceneObject Flatbed(Scene scene, Transform? parent, VehicleOptions? options = null) =>
         TruckBuilder.Build(scene, parent, TruckLook.Flatbed, options ?? VehicleOptions.Default);
+
+    /// <summary>A forklift ("叉车"): lifts crates, barrels and bridge pieces onto high places.</summary>
+    public static SceneObject Forklift(Scene scene, Transform? parent, VehicleOptions? options = null) =>
+        ForkliftBuilder.Build(scene, parent, options ?? VehicleOptions.Default);
 }

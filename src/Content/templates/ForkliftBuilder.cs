@@ -24,7 +24,7 @@ public static class ForkliftBuilder
     public const float ChassisAngularDrag = 0.5f;
 
     /// <summary>How much heavier per area the counterweight is than the rest, so a load far out on the fork does not tip the forklift.</summary>
-    public const float CounterweightDensity = 6f;
+    public const float CounterweightDensity = 2.5f;
 
     /// <summary>Slippery tines: a load set down on a platform stays there when the fork slides out.</summary>
     public const float TineFriction = 0.05f;

@@ -77,8 +77,9 @@ public sealed class ForkliftController : CarController
     private void Catch(Transform t)
     {
         var c = t.SceneObject.GetComponent<CatchedObject>();
-        if (c == null || c.cathed || c.goodsType == GoodsType.石头 || catchedObjectList.Contains(c)) return;
-        catchedObjectList.Add(c);
+        if (c == null || c.cathed || c.goodsType == GoodsType.石头) return;
+        c.onFork = true;
+        if (!catchedObjectList.Contains(c)) catchedObjectList.Add(c);
     }
 
     private void LetGo(Transform t)
@@ -87,6 +88,7 @@ public sealed class ForkliftController : CarController
         if (c == null || c.goodsType == GoodsType.石头) return;
         // Cargo the fork has taken up becomes part of the forklift and may be reported as leaving the area; it is still ours.
         if (c.cathed && t.Parent == fork) return;
+        c.onFork = false;
         catchedObjectList.Remove(c);
     }
 

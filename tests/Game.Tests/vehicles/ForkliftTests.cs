@@ -105,6 +105,8 @@ public class ForkliftTests
         Raise(s, f, 40);
         Assert.NotNull(cargo.rb);
         Assert.False(cargo.cathed, "still near the ground: the cargo lies on the fork with its own body");
+        // Light while it lies on the fork, or the rising tines would sink into it instead of lifting it.
+        Assert.Equal(taken ? 2f : 300f, cargo.rb!.Mass);
 
         Raise(s, f, 60);
         Assert.Equal(taken, cargo.cathed);

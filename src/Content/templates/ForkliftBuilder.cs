@@ -164,7 +164,7 @@ public static class ForkliftBuilder
                 }
             }
 
-            bool stack = rt.Prefs.GetInt(nameof(CarName.叉车) + "车配件" + Stack, 0) == 2;
+            bool stack = rt.Prefs.GetInt(SaveKeys.Part(nameof(CarName.叉车), Stack), 0) == SaveKeys.PartMounted;
             var steamAt = stack ? SteamWithStack : SteamPoint;
             forklift.steam_d = VehicleSteam.Puffs(scene, root.Transform, "steam_d", steamAt);
             forklift.steam_r = VehicleSteam.Puffs(scene, root.Transform, "steam_r", steamAt);

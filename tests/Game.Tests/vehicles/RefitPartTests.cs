@@ -26,8 +26,8 @@ public class RefitPartTests
             car = o.GetComponent<CarController>()!;
         }, rt =>
         {
-            foreach (var id in mounted) rt.Prefs.SetInt(vehicle + "车配件" + id, 2);
-            rt.Prefs.SetInt(vehicle + "车配件7", 1);
+            foreach (var id in mounted) rt.Prefs.SetInt(SaveKeys.Part(vehicle, id), SaveKeys.PartMounted);
+            rt.Prefs.SetInt(SaveKeys.Part(vehicle, 7), SaveKeys.PartOwned);
         });
         var parts = car.SceneObject.GetComponentsInChildren<GetTag>(includeInactive: true)
             .Select(t => (id: int.Parse(t.getTag["配件"]), look: t.SceneObject.GetComponent<SpriteRenderer>()!, stock: t.SceneObject.Find("替换")!.GetComponent<SpriteRenderer>()!))

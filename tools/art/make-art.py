@@ -12,6 +12,7 @@ sys.path.insert(0, HERE)
 import artlib  # noqa: E402
 import catalogue  # noqa: E402
 import vehicles  # noqa: E402
+import crane  # noqa: E402
 import drivers  # noqa: E402
 import cab  # noqa: E402
 import level  # noqa: E402
@@ -20,7 +21,7 @@ import hud  # noqa: E402
 import hub  # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "src", "Content", "assets", "art"))
-OWNED = ["vehicles/truck", "vehicles/flatbed", "drivers", "cab", "level", "cargo", "pickups", "fx", "hud", "hub", "title"]
+OWNED = ["vehicles/truck", "vehicles/flatbed", "vehicles/crane", "drivers", "cab", "level", "cargo", "pickups", "fx", "hud", "hub", "title"]
 
 
 def main():
@@ -33,6 +34,7 @@ def main():
                     os.remove(os.path.join(d, fn))
     cat = artlib.Catalogue(ROOT)
     vehicles.build(cat)
+    crane.build(cat)
     drivers.build(cat)
     cab.build(cat)
     level.build(cat)

@@ -13,6 +13,7 @@ import artlib  # noqa: E402
 import catalogue  # noqa: E402
 import vehicles  # noqa: E402
 import crane  # noqa: E402
+import grabber  # noqa: E402
 import drivers  # noqa: E402
 import cab  # noqa: E402
 import level  # noqa: E402
@@ -21,7 +22,7 @@ import hud  # noqa: E402
 import hub  # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "src", "Content", "assets", "art"))
-OWNED = ["vehicles/truck", "vehicles/flatbed", "vehicles/crane", "drivers", "cab", "level", "cargo", "pickups", "fx", "hud", "hub", "title"]
+OWNED = ["vehicles/truck", "vehicles/flatbed", "vehicles/crane", "vehicles/grabber", "drivers", "cab", "level", "cargo", "pickups", "fx", "hud", "hub", "title"]
 
 
 def main():
@@ -35,6 +36,7 @@ def main():
     cat = artlib.Catalogue(ROOT)
     vehicles.build(cat)
     crane.build(cat)
+    grabber.build(cat)
     drivers.build(cat)
     cab.build(cat)
     level.build(cat)

@@ -229,7 +229,8 @@ public static class LayoutBuilder
             rt.Log.Error($"{file}: {o.Describe()}: no template for vehicle '{o.Name}'");
             return;
         }
-        float facing = o.GetString("facing", "right") == "left" ? -1f : 1f;
+        // The map says where the vehicle looks on screen; some kinds are built looking left.
+        float facing = VehicleFacing.ScaleToLook(Enum.Parse<CarName>(o.Name), o.GetString("facing", "right") == "right");
         car.Transform.LocalPosition = new Vector3(o.Position, 0);
         car.Transform.LocalScale = new Vector3(facing, 1, 1);
         var controller = car.GetComponent<CarController>();

@@ -7,11 +7,13 @@ public static class VehicleTemplates
 {
     public const string TruckPath = "车/卡车";
     public const string FlatbedPath = "车/平板车";
+    public const string GraberPath = "车/抓木工程车";
 
     public static void Register(Runtime rt)
     {
         rt.Resources.RegisterTemplate(TruckPath, (scene, parent) => Truck(scene, parent));
         rt.Resources.RegisterTemplate(FlatbedPath, (scene, parent) => Flatbed(scene, parent));
+        rt.Resources.RegisterTemplate(GraberPath, (scene, parent) => Graber(scene, parent));
         rt.Resources.RegisterTemplate(SmokeTemplate.Path, SmokeTemplate.Build);
     }
 
@@ -22,4 +24,8 @@ public static class VehicleTemplates
     /// <summary>A flatbed ("平板车"): loads like the truck, never tips.</summary>
     public static SceneObject Flatbed(Scene scene, Transform? parent, VehicleOptions? options = null) =>
         TruckBuilder.Build(scene, parent, TruckLook.Flatbed, options ?? VehicleOptions.Default);
+
+    /// <summary>A log grabber ("抓木工程车"): tracks, a jointed arm and a grab; looks left at an x scale of +1.</summary>
+    public static SceneObject Graber(Scene scene, Transform? parent, VehicleOptions? options = null) =>
+        GraberBuilder.Build(scene, parent, options ?? VehicleOptions.Default);
 }

@@ -67,6 +67,9 @@ public sealed class GuideManager : Behaviour
         if (pedalTimes == needed) EndGuide();
     }
 
+    /// <summary>The grab button was pressed: the pointing hand over it goes (the hand belongs with the guide's scene objects).</summary>
+    public void GuideCrawEnd() { }
+
     public void GuideChangeCar()
     {
         if (IsDone) return;

@@ -2,14 +2,14 @@ using System.Numerics;
 
 namespace TinyRigs.Content;
 
-/// <summary>Where a refit part sits on the truck.</summary>
-public enum RefitPlace { Body, Cab, Wheel, Box }
+/// <summary>Where a refit part sits on its vehicle.</summary>
+public enum RefitPlace { Body, Cab, Wheel, Box, Boom, Arm, Claw }
 
-/// <summary>One of the truck's twelve refit parts: its id (the "配件" tag), art name and place from its parent's pivot.</summary>
-public sealed record RefitPart(int Id, string Art, RefitPlace Parent, Vector2 Offset)
+/// <summary>A refit part (twelve per vehicle): its id (the "配件" tag), art name, place from its parent's pivot and art group.</summary>
+public sealed record RefitPart(int Id, string Art, RefitPlace Parent, Vector2 Offset, string Group = "truck")
 {
-    public string Fitted => $"vehicles/truck/part{Id:00}_{Art}";
-    public string Stock => $"vehicles/truck/stock{Id:00}_{Art}";
+    public string Fitted => $"vehicles/{Group}/part{Id:00}_{Art}";
+    public string Stock => $"vehicles/{Group}/stock{Id:00}_{Art}";
 
     /// <summary>Part 4, the tall stacks, lifts the steam outlet.</summary>
     public const int Stacks = 4;

@@ -8,14 +8,19 @@ public static class VehicleTemplates
     public const string TruckPath = "车/卡车";
     public const string FlatbedPath = "车/平板车";
     public const string GraberPath = "车/抓木工程车";
+    public const string CranePath = "车/吊车";
 
     public static void Register(Runtime rt)
     {
         rt.Resources.RegisterTemplate(TruckPath, (scene, parent) => Truck(scene, parent));
         rt.Resources.RegisterTemplate(FlatbedPath, (scene, parent) => Flatbed(scene, parent));
         rt.Resources.RegisterTemplate(GraberPath, (scene, parent) => Graber(scene, parent));
+        rt.Resources.RegisterTemplate(CranePath, (scene, parent) => CraneBuilder.Build(scene, parent, CraneOptions));
         rt.Resources.RegisterTemplate(SmokeTemplate.Path, SmokeTemplate.Build);
     }
+
+    /// <summary>The triceratops drives the crane.</summary>
+    public static readonly VehicleOptions CraneOptions = new(Driver: "trike");
 
     /// <summary>A truck ("卡车") with a tipping box; the options are set before it wakes up.</summary>
     public static SceneObject Truck(Scene scene, Transform? parent, VehicleOptions? options = null) =>

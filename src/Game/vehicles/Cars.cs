@@ -9,12 +9,14 @@ public sealed class Cars
     public static TruckController? truckController;
 
     public static GraberController? graberController;
+    public static CraneController? craneController;
 
     static Cars() => ProcessReset.Register(() =>
     {
         instante = null;
         truckController = null;
         graberController = null;
+        craneController = null;
     });
 
     public static Cars Instante => instante ??= new Cars();

@@ -12,6 +12,7 @@ sys.path.insert(0, HERE)
 import artlib  # noqa: E402
 import catalogue  # noqa: E402
 import vehicles  # noqa: E402
+import crane  # noqa: E402
 import grabber  # noqa: E402
 import drivers  # noqa: E402
 import cab  # noqa: E402
@@ -22,7 +23,7 @@ import hub  # noqa: E402
 import forklift  # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "src", "Content", "assets", "art"))
-OWNED = ["vehicles/truck", "vehicles/flatbed", "vehicles/grabber", "vehicles/forklift", "drivers", "cab", "level", "cargo", "pickups", "fx", "hud", "hub", "title"]
+OWNED = ["vehicles/truck", "vehicles/flatbed", "vehicles/grabber", "vehicles/forklift", "vehicles/crane", "drivers", "cab", "level", "cargo", "pickups", "fx", "hud", "hub", "title"]
 
 
 def main():
@@ -35,6 +36,7 @@ def main():
                     os.remove(os.path.join(d, fn))
     cat = artlib.Catalogue(ROOT)
     vehicles.build(cat)
+    crane.build(cat)
     grabber.build(cat)
     drivers.build(cat)
     cab.build(cat)

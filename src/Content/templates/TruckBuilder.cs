@@ -184,7 +184,7 @@ public static class TruckBuilder
     }
 
     /// <summary>A refit part: its fitted look on the part object, its stock look on the "替换" child; the vehicle shows one of them.</summary>
-    private static void Refit(Scene scene, Transform parent, RefitPart part, int order)
+    internal static void Refit(Scene scene, Transform parent, RefitPart part, int order)
     {
         var o = scene.Create($"配件{part.Id}", parent);
         o.Transform.LocalPosition = new Vector3(part.Offset, 0);
@@ -220,7 +220,7 @@ public static class TruckBuilder
         return e;
     }
 
-    private static SpriteRenderer Sprite(SceneObject o, string id, int order)
+    internal static SpriteRenderer Sprite(SceneObject o, string id, int order)
     {
         var r = o.AddComponent<SpriteRenderer>();
         r.Sprite = o.Scene.Runtime.Graphics.LoadSprite(id);

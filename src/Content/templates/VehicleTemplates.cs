@@ -9,6 +9,7 @@ public static class VehicleTemplates
     public const string FlatbedPath = "车/平板车";
     public const string GraberPath = "车/抓木工程车";
     public const string ForkliftPath = "车/叉车";
+    public const string CranePath = "车/吊车";
 
     public static void Register(Runtime rt)
     {
@@ -16,8 +17,12 @@ public static class VehicleTemplates
         rt.Resources.RegisterTemplate(FlatbedPath, (scene, parent) => Flatbed(scene, parent));
         rt.Resources.RegisterTemplate(GraberPath, (scene, parent) => Graber(scene, parent));
         rt.Resources.RegisterTemplate(ForkliftPath, (scene, parent) => Forklift(scene, parent));
+        rt.Resources.RegisterTemplate(CranePath, (scene, parent) => CraneBuilder.Build(scene, parent, CraneOptions));
         rt.Resources.RegisterTemplate(SmokeTemplate.Path, SmokeTemplate.Build);
     }
+
+    /// <summary>The triceratops drives the crane.</summary>
+    public static readonly VehicleOptions CraneOptions = new(Driver: "trike");
 
     /// <summary>A truck ("卡车") with a tipping box; the options are set before it wakes up.</summary>
     public static SceneObject Truck(Scene scene, Transform? parent, VehicleOptions? options = null) =>

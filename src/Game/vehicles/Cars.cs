@@ -10,6 +10,7 @@ public sealed class Cars
 
     public static GraberController? graberController;
     public static ForkliftController? forkliftController;
+    public static CraneController? craneController;
 
     static Cars() => ProcessReset.Register(() =>
     {
@@ -17,6 +18,7 @@ public sealed class Cars
         truckController = null;
         graberController = null;
         forkliftController = null;
+        craneController = null;
     });
 
     public static Cars Instante => instante ??= new Cars();

@@ -93,17 +93,16 @@ public static class TruckBuilder
 
             DriverPuppet.Build(scene, root.Transform, Seat, options.Driver);
 
-            bool stacks = look.HasRefitParts && rt.Prefs.GetInt(look.Name + "车配件" + RefitPart.Stacks, 0) == 2;
+            bool stacks = look.Refits.Any(p => p.Id == RefitPart.Stacks) && rt.Prefs.GetInt(look.Name + "车配件" + RefitPart.Stacks, 0) == 2;
             var steamAt = stacks ? SteamWithStacks : look.SteamPoint;
             var truck = root.AddComponent<TruckController>();
             truck.steam_d = Steam(scene, root.Transform, "steam_d", steamAt, look.Exhaust != null);
             truck.steam_r = Steam(scene, root.Transform, "steam_r", steamAt, look.Exhaust != null);
             truck.steam_black = ExhaustSmoke(scene, root.Transform, steamAt);
 
-            if (look.HasRefitParts)
             {
                 var cabParts = cab.Transform;
-                foreach (var part in RefitPart.Truck)
+                foreach (var part in look.Refits)
                 {
                     switch (part.Parent)
                     {

@@ -78,6 +78,25 @@ public static class VehicleModelBuilder
         return (RectTransform)model.Transform;
     }
 
+    /// <summary>The fitted look of part <paramref name="id"/> of <paramref name="car"/> as its template draws it; null when there is none.</summary>
+    public static Sprite? PartPicture(Scene scene, string car, int id)
+    {
+        var rt = scene.Runtime;
+        if (!Exists(rt, car)) return null;
+        var holder = scene.Create("模板", null);
+        holder.SetActive(false);
+        try
+        {
+            var template = rt.Resources.Instantiate(TemplateOf(car), holder.Transform);
+            if (template == null) return null;
+            foreach (var tag in template.GetComponentsInChildren<GetTag>(includeInactive: true))
+                if (tag.getTag.TryGetValue("配件", out var pid) && pid == id.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                    return tag.SceneObject.GetComponent<SpriteRenderer>()?.Sprite;
+            return null;
+        }
+        finally { rt.Destroy(holder); }
+    }
+
     private static Image Slot(Scene scene, Transform parent, string name, SpriteRenderer r, Transform origin, float ppu)
     {
         var o = scene.CreateUI(name, parent);

@@ -70,7 +70,8 @@ public sealed class RefitCar : Behaviour
         var template = AssembleCreateCar.instance?.refitGame;
         if (cretaePlateTypePos == null || string.IsNullOrEmpty(template)) return;
         var seen = new HashSet<string>();
-        foreach (var slot in allRefit)
+        // The tray lists the parts by number, whatever order they are drawn in.
+        foreach (var slot in allRefit.OrderBy(o => o.GetComponent<This_Refit>()!.id))
         {
             // A part drawn in several places (a rim on every wheel) has one tile.
             if (!seen.Add(slot.Name)) continue;

@@ -29,4 +29,8 @@ public sealed record RefitPart(int Id, string Art, RefitPlace Parent, Vector2 Of
         new(11, "toolbox", RefitPlace.Body, new(0.51f, -0.12f)),
         new(12, "flag", RefitPlace.Box, new(-0.03f, 0.78f)),
     ];
+
+    /// <summary>The flatbed shares the truck's cab and chassis: the parts that sit there, the ladder standing behind the cab.</summary>
+    public static readonly RefitPart[] Flatbed =
+        Truck.Where(p => p.Parent != RefitPlace.Box || p.Id == 10).ToArray();
 }

@@ -93,17 +93,16 @@ public static class TruckBuilder
 
             DriverPuppet.Build(scene, root.Transform, Seat, options.Driver);
 
-            bool stacks = look.HasRefitParts && rt.Prefs.GetInt(SaveKeys.Part(look.Name, RefitPart.Stacks), SaveKeys.PartNotOwned) == SaveKeys.PartMounted;
+            bool stacks = look.Refits.Any(p => p.Id == RefitPart.Stacks) && rt.Prefs.GetInt(SaveKeys.Part(look.Name, RefitPart.Stacks), SaveKeys.PartNotOwned) == SaveKeys.PartMounted;
             var steamAt = stacks ? SteamWithStacks : look.SteamPoint;
             var truck = root.AddComponent<TruckController>();
             truck.steam_d = VehicleSteam.Puffs(scene, root.Transform, "steam_d", steamAt, look.Exhaust != null);
             truck.steam_r = VehicleSteam.Puffs(scene, root.Transform, "steam_r", steamAt, look.Exhaust != null);
             truck.steam_black = ExhaustSmoke(scene, root.Transform, steamAt);
 
-            if (look.HasRefitParts)
             {
                 var cabParts = cab.Transform;
-                foreach (var part in RefitPart.Truck)
+                foreach (var part in look.Refits)
                 {
                     switch (part.Parent)
                     {

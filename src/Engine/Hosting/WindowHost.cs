@@ -6,7 +6,8 @@ namespace TinyRigs.Engine;
 /// <summary>
 /// Runs the game in a real desktop window ("Tiny Rigs", resizable, 1280 x 720 at first, 4x
 /// multisampling, 60 frames a second): real frame times, window input, the best audio backend.
-/// F11 switches fullscreen; losing and regaining focus pauses and resumes through the platform.
+/// F11 and Alt+Enter switch fullscreen; losing and regaining focus pauses and resumes through the
+/// platform. The window's size and fullscreen choice are remembered in the saves for the next start.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -28,7 +29,10 @@ public sealed class WindowHost : IDisposable
         var audio = AudioBackends.CreateBest(log);
         Runtime = new Runtime(options, backend, new RaylibInputDevice { MouseIsFinger = options.Phone != null }, audio, log);
         Runtime.Graphics.LoadDefaultFont();
+        placement = new WindowPlacement(Runtime.Prefs);
     }
+
+    private readonly WindowPlacement placement;
 
     /// <summary>
     /// Opens the window and builds a runtime around it; null with <paramref name="error"/> set when no
@@ -56,7 +60,10 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        return new WindowHost(options, log);
+        var host = new WindowHost(options, log);
+        // A size asked for by the environment (window checks) wins over the remembered one.
+        host.placement.Restore(sizeFromEnvironment: Environment.GetEnvironmentVariable("TINYRIGS_WINDOW_SIZE") != null, host.Runtime.Log);
+        return host;
     }
 
     /// <summary>True once the window's close button was pressed or the game asked to quit.</summary>
@@ -79,13 +86,17 @@ public sealed class WindowHost : IDisposable
             if (screenshot != null && Frames == maxFrames - 1) backend.CaptureNextFrame(screenshot);
             Step();
         }
+        // Closing the window is the last moment to save: the progress goes to disk before the window does.
+        Runtime.Prefs.Flush();
         Runtime.Log.Info($"window closed after {Frames} frames ({Frames / Math.Max(0.001, watch.Elapsed.TotalSeconds):0.0} per second)");
         return Frames;
     }
 
     private void HandleWindow()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && enter) placement.ToggleFullscreen();
         bool nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)
         {
@@ -93,13 +104,10 @@ public sealed class WindowHost : IDisposable
             Runtime.Platform.SetFocus(nowFocused);
         }
         if (Raylib.IsWindowResized())
+        {
             Runtime.Log.Info($"window resized to {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}");
-    }
-
-    private static void ToggleFullscreen()
-    {
-        // Borderless fullscreen keeps the desktop's mode, so switching is quick and the window size returns after.
-        Raylib.ToggleBorderlessWindowed();
+            placement.RememberSize();
+        }
     }
 
     public void Dispose()

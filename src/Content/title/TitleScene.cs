@@ -12,8 +12,8 @@ namespace TinyRigs.Content;
 /// </summary>
 public static class TitleScene
 {
-    public const int BuildIndex = 0;
-    public const string Name = "Start";
+    public const int BuildIndex = SceneIds.Title;
+    public const string Name = SceneIds.TitleName;
 
     public const string GameName = "小恐龙工程队";
     public const string GameNameLatin = "Tiny Rigs";
@@ -67,5 +67,5 @@ public static class TitleScene
     /// <summary>The art the loader prepares ahead.</summary>
     public static IEnumerable<string> Assets() =>
         new[] { "title/backdrop", "title/logo_plate", "title/start_button", "title/mascot_body", "title/mascot_arm", "hud/dino_happy", "ui/slider_track", "ui/slider_fill" }
-            .Select(a => "art/" + a);
+            .Select(ArtGroups.Asset);
 }

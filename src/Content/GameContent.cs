@@ -35,6 +35,7 @@ public static class GameContent
     public static void Install(Runtime rt, GameStart start)
     {
         GameRuntime.Install(rt);
+        FocusPause.Install(rt);
         VehicleTemplates.Register(rt);
         LevelTemplates.Register(rt);
         rt.Scenes.Register(TitleScene.BuildIndex, TitleScene.Name, TitleScene.Build, TitleScene.Assets);

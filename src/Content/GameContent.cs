@@ -35,8 +35,10 @@ public static class GameContent
     public static void Install(Runtime rt, GameStart start)
     {
         GameRuntime.Install(rt);
+        PhoneServices.Install(rt);
         VehicleTemplates.Register(rt);
         LevelTemplates.Register(rt);
+        ServiceTemplates.Register(rt);
         rt.Scenes.Register(TitleScene.BuildIndex, TitleScene.Name, TitleScene.Build, TitleScene.Assets);
         rt.Scenes.Register(HubScene.BuildIndex, HubScene.Name, HubScene.Build, HubScene.Assets);
         rt.Scenes.Register(LevelScene.BuildIndex, LevelScene.Name, LevelScene.Build, LevelScene.Assets);

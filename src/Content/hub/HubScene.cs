@@ -62,6 +62,7 @@ public static class HubScene
         noClick.AddComponent<Image>().Color = Color.Clear;
         noClick.SetActive(false);
         hub.NoClick = noClick;
+        HubServicesBuilder.Build(scene, root);
 
         LoadingOverlayBuilder.Build(scene, root, ScreenTexts.For(chinese));
         hub.load = root.Find("Loading")?.SceneObject.GetComponent<AsynchronousLoading>();
@@ -77,7 +78,7 @@ public static class HubScene
 
     /// <summary>The art the loader prepares ahead: every hub sprite.</summary>
     public static IEnumerable<string> Assets() =>
-        HubArt.Select(id => "art/" + id).Concat(ArtGroups.Ids("hub", "hud", "drivers")).Distinct();
+        HubArt.Select(id => "art/" + id).Concat(ArtGroups.Ids("hub", "hud", "drivers", "services")).Distinct();
 
     private static readonly string[] HubArt =
     [

@@ -28,6 +28,10 @@ public sealed class WindowHost : IDisposable
         var audio = AudioBackends.CreateBest(log);
         Runtime = new Runtime(options, backend, new RaylibInputDevice { MouseIsFinger = options.Phone != null }, audio, log);
         Runtime.Graphics.LoadDefaultFont();
+        Runtime.Platform.FullscreenSwitch = on =>
+        {
+            if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != on) ToggleFullscreen();
+        };
     }
 
     /// <summary>
@@ -85,7 +89,11 @@ public sealed class WindowHost : IDisposable
 
     private void HandleWindow()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleFullscreen();
+            Runtime.Platform.NoteFullscreen(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        }
         bool nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)
         {

@@ -13,8 +13,6 @@ public static class Catalogue
     public const int MaxApps = 3;
     /// <summary>Largest catalogue answer read, in bytes.</summary>
     public const long MaxBytes = 64 * 1024;
-    /// <summary>Longest wait for the catalogue, in seconds.</summary>
-    public const float TimeoutSeconds = 5f;
     public const string Categories = "1145,10003";
 
     /// <summary>The request for this platform; null (with why) when the base address is empty or not http/https.</summary>
@@ -61,7 +59,7 @@ public static class Catalogue
             index++;
             if (apps.Count == MaxApps)
             {
-                log.Info($"cross-promotion: {data.GetArrayLength() - MaxApps} more apps left out (the panel shows {MaxApps})");
+                log.Info($"cross-promotion: {data.GetArrayLength() - index + 1} more apps left out (the panel shows {MaxApps})");
                 break;
             }
             var link = Address(item, "url");
@@ -72,7 +70,7 @@ public static class Catalogue
                 log.Warn($"cross-promotion: app {index} refused: its \"{which}\" '{Raw(item, which)}' is not an http or https address");
                 continue;
             }
-            apps.Add(new CatalogueApp(link, icon));
+            apps.Add(new CatalogueApp(index, link, icon));
         }
         return apps;
     }

@@ -16,15 +16,16 @@ public sealed class IconCache
     public const long MaxBytes = 512 * 1024;
     /// <summary>Largest icon side, in pixels.</summary>
     public const int MaxSide = 1024;
-    public const float TimeoutSeconds = 8f;
     /// <summary>Most icons kept on disk; the oldest go first.</summary>
     public const int MaxFiles = 32;
 
     private readonly Runtime rt;
+    private readonly TimeSpan timeout;
 
-    public IconCache(Runtime rt)
+    public IconCache(Runtime rt, TimeSpan timeout)
     {
         this.rt = rt;
+        this.timeout = timeout;
         Folder = Path.Combine(rt.Platform.DataFolder, FolderName);
     }
 
@@ -34,12 +35,15 @@ public sealed class IconCache
     public string FileFor(Uri icon) =>
         Path.Combine(Folder, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(icon.AbsoluteUri))).ToLowerInvariant() + ".icon");
 
-    /// <summary>Fetches the icon; <paramref name="done"/> gets the picture, or null and why, on the main thread.</summary>
-    public void Fetch(Uri icon, Action<PixelImage?, string?> done)
+    /// <summary>
+    /// Fetches the icon; <paramref name="done"/> gets the picture, or null and why, on the main thread.
+    /// The task completes once the answer is queued.
+    /// </summary>
+    public Task Fetch(Uri icon, Action<PixelImage?, string?> done)
     {
         var file = FileFor(icon);
         var dispatcher = rt.Dispatcher;
-        _ = Task.Run(async () =>
+        return Task.Run(async () =>
         {
             PixelImage? image = null;
             string? error = null;
@@ -48,7 +52,7 @@ public sealed class IconCache
                 image = ReadCached(file);
                 if (image == null)
                 {
-                    var result = await rt.Platform.GetAsync(icon, TimeSpan.FromSeconds(TimeoutSeconds), MaxBytes).ConfigureAwait(false);
+                    var result = await rt.Platform.GetAsync(icon, timeout, MaxBytes).ConfigureAwait(false);
                     if (!result.Ok) error = result.Error;
                     else
                     {

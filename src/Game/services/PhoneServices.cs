@@ -27,7 +27,7 @@ public static class PhoneServices
         AdShowManager.PhoneService = ads;
         InAppReview.Service = new PhoneReviewService(rt);
         rt.Log.Info($"phone services: stand-in advertisements (fill {settings.adFillRate:0.##}), analytics in {AnalyticsLog.FileName}, " +
-                    (settings.catalogueUrl.Length > 0 ? "cross-promotion catalogue set" : "no cross-promotion catalogue"));
+                    (settings.catalogueUrl.Length > 0 ? "catalogue server set" : "no catalogue server"));
         _ = AdShowManager.Instance; // loads the first advertisements
     }
 }

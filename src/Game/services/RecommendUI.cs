@@ -35,6 +35,8 @@ public sealed class RecommendUI : Behaviour
 
     /// <summary>The catalogue request has been answered (well or not); for checks and tests.</summary>
     public bool Answered { get; private set; }
+    /// <summary>The requests still on their way (the catalogue, then the icons); for tests that wait on the network.</summary>
+    public readonly List<Task> requests = new();
 
     protected override void Start()
     {
@@ -63,7 +65,7 @@ public sealed class RecommendUI : Behaviour
             if (settings.catalogueUrl.Length > 0) Runtime.Log.Warn($"cross-promotion: {why}; the panel stays hidden");
             return;
         }
-        _ = Runtime.Platform.Get(uri, TimeSpan.FromSeconds(Catalogue.TimeoutSeconds), Catalogue.MaxBytes, Arrived, logFailure: false);
+        requests.Add(Runtime.Platform.Get(uri, TimeSpan.FromSeconds(settings.catalogueTimeoutSeconds), Catalogue.MaxBytes, Arrived, logFailure: false));
     }
 
     private void Arrived(WebResult result)
@@ -94,15 +96,15 @@ public sealed class RecommendUI : Behaviour
             ((RectTransform)copy!.Transform).AnchoredPosition = ((RectTransform)appIcon!.Transform).AnchoredPosition - new Vector2(0, IconStep * i);
             appIcons.Add(icon);
         }
-        var cache = new IconCache(Runtime);
+        var cache = new IconCache(Runtime, TimeSpan.FromSeconds(settings.catalogueTimeoutSeconds));
         for (int i = 0; i < appIcons.Count; i++)
         {
             var icon = appIcons[i];
             var app = apps[i];
             icon.SceneObject.SetActive(false);
             icon.SetClick(app.Link);
-            int n = i + 1;
-            cache.Fetch(app.Icon, (picture, error) => PictureArrived(icon, n, picture, error));
+            int n = app.Position;
+            requests.Add(cache.Fetch(app.Icon, (picture, error) => PictureArrived(icon, n, picture, error)));
         }
     }
 

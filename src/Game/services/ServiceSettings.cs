@@ -17,6 +17,8 @@ public sealed class ServiceSettings
     public string catalogueUrl = "";
     public string packageId = "com.tinyrigs.game";
     public string storeId = "0";
+    /// <summary>Longest wait for the catalogue and for each icon, in seconds.</summary>
+    public float catalogueTimeoutSeconds = 5f;
     /// <summary>Share of the stand-in network's loads that bring an advertisement, 0..1.</summary>
     public float adFillRate = 0.9f;
     public int adSeed = 1;
@@ -51,6 +53,7 @@ public sealed class ServiceSettings
         s.catalogueUrl = Text(root, "catalogueUrl", s.catalogueUrl, file, log);
         s.packageId = Text(root, "packageId", s.packageId, file, log);
         s.storeId = Text(root, "storeId", s.storeId, file, log);
+        s.catalogueTimeoutSeconds = Number(root, "catalogueTimeoutSeconds", s.catalogueTimeoutSeconds, 0.1f, 30f, file, log);
         s.adFillRate = Number(root, "adFillRate", s.adFillRate, 0f, 1f, file, log);
         s.adSeed = (int)Number(root, "adSeed", s.adSeed, int.MinValue, int.MaxValue, file, log);
         s.rewardedSeconds = Number(root, "rewardedSeconds", s.rewardedSeconds, 1f, 60f, file, log);

@@ -30,7 +30,7 @@ public static class GameContent
         path => CabPanelBuilder.ScreenPointOf(rt, path) ?? ScreenControls.ScreenPointOf(rt, path);
 
     /// <summary>Build index of the engine showcase, past the game's own scenes.</summary>
-    public const int ShowcaseIndex = 9;
+    public const int ShowcaseIndex = SceneIds.Showcase;
 
     public static void Install(Runtime rt, GameStart start)
     {
@@ -43,8 +43,8 @@ public static class GameContent
         rt.Scenes.Register(HubScene.BuildIndex, HubScene.Name, HubScene.Build, HubScene.Assets);
         rt.Scenes.Register(LevelScene.BuildIndex, LevelScene.Name, LevelScene.Build, LevelScene.Assets);
         // The engine showcase with its widget gallery: never reached in play, opened for checks with TINYRIGS_SCENE=Showcase.
-        rt.Scenes.Register(ShowcaseIndex, "Showcase", ShowcaseScene.Build, ShowcaseScene.Assets);
-        if (Environment.GetEnvironmentVariable("TINYRIGS_SCENE") == "Showcase")
+        rt.Scenes.Register(ShowcaseIndex, SceneIds.ShowcaseName, ShowcaseScene.Build, ShowcaseScene.Assets);
+        if (Environment.GetEnvironmentVariable("TINYRIGS_SCENE") == SceneIds.ShowcaseName)
         {
             rt.Scenes.LoadScene(ShowcaseIndex);
             return;
@@ -54,7 +54,7 @@ public static class GameContent
             GameManager.Main.currLeve = level;
             rt.Scenes.LoadScene(LevelScene.BuildIndex);
         }
-        else rt.Scenes.LoadScene(0);
+        else rt.Scenes.LoadScene(TitleScene.BuildIndex);
     }
 
     /// <summary>The game's fields of the RESULT line.</summary>

@@ -14,8 +14,8 @@ namespace TinyRigs.Content;
 /// </summary>
 public static class HubScene
 {
-    public const int BuildIndex = 1;
-    public const string Name = AllValue.HubScene;
+    public const int BuildIndex = SceneIds.Hub;
+    public const string Name = SceneIds.HubName;
 
     public static void Build(Scene scene)
     {
@@ -78,7 +78,7 @@ public static class HubScene
 
     /// <summary>The art the loader prepares ahead: every hub sprite.</summary>
     public static IEnumerable<string> Assets() =>
-        HubArt.Select(id => "art/" + id).Concat(ArtGroups.Ids("hub", "hud", "drivers", "services")).Distinct();
+        HubArt.Select(ArtGroups.Asset).Concat(ArtGroups.Ids(ArtGroups.Hub, ArtGroups.Hud, ArtGroups.Drivers, ArtGroups.Services)).Distinct();
 
     private static readonly string[] HubArt =
     [

@@ -25,10 +25,10 @@ public static class LevelScreensBuilder
             "dino_sad", "goal_banner", "icon_coin", "icon_gold", "icon_spanner", "icon_star", "off_mark", "panel_large",
             "panel_small", "star_big_empty", "star_big_lit", "star_rays",
         ];
-        foreach (var h in hud) yield return "art/hud/" + h;
-        foreach (var c in PassScreenBuilder.Confetti) yield return "art/" + c;
-        yield return "art/ui/slider_track";
-        yield return "art/ui/slider_fill";
+        foreach (var h in hud) yield return ArtGroups.Asset(ArtGroups.Hud + "/" + h);
+        foreach (var c in PassScreenBuilder.Confetti) yield return ArtGroups.Asset(c);
+        yield return ArtGroups.Asset("ui/slider_track");
+        yield return ArtGroups.Asset("ui/slider_fill");
     }
 
     public static Canvas Build(Scene scene)

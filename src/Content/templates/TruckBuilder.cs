@@ -93,7 +93,7 @@ public static class TruckBuilder
 
             DriverPuppet.Build(scene, root.Transform, Seat, options.Driver);
 
-            bool stacks = look.HasRefitParts && rt.Prefs.GetInt(look.Name + "车配件" + RefitPart.Stacks, 0) == 2;
+            bool stacks = look.HasRefitParts && rt.Prefs.GetInt(SaveKeys.Part(look.Name, RefitPart.Stacks), SaveKeys.PartNotOwned) == SaveKeys.PartMounted;
             var steamAt = stacks ? SteamWithStacks : look.SteamPoint;
             var truck = root.AddComponent<TruckController>();
             truck.steam_d = Steam(scene, root.Transform, "steam_d", steamAt, look.Exhaust != null);

@@ -34,6 +34,7 @@ public sealed class Runtime : IDisposable
         Log.EchoToConsole = options.LogToConsole;
         Platform = new Platform(options, Log);
         if (options.LogToFile) Log.OpenFile(Path.Combine(Platform.DataFolder, "tinyrigs.log"));
+        if (Platform.DataFolderProblem != null) Log.Warn(Platform.DataFolderProblem);
         Random = new GameRandom(options.Seed);
         Input = new Input(inputDevice);
         Renderer = renderer;

@@ -19,6 +19,8 @@ public sealed partial class Platform
     /// <summary>The system language as a culture name ("zh-CN", "en-US"), or the override.</summary>
     public string Language { get; set; }
     public string DataFolder { get; }
+    /// <summary>Why the wanted data folder could not be used and a temporary one stands in; null when all is well.</summary>
+    public string? DataFolderProblem { get; }
     public string AssetFolder { get; }
     public bool HasFocus { get; private set; } = true;
 
@@ -35,8 +37,8 @@ public sealed partial class Platform
     {
         this.log = log;
         AssetFolder = options.AssetFolder;
-        DataFolder = options.DataFolder ?? DefaultDataFolder();
-        Directory.CreateDirectory(DataFolder);
+        DataFolder = DataFolderChoice.Choose(options.DataFolder ?? DefaultDataFolder(), out var problem);
+        DataFolderProblem = problem;
         switch (options.Phone)
         {
             case "android": Kind = PlatformKind.Android; Device = DeviceKind.Handheld; IsPhoneEmulation = true; break;

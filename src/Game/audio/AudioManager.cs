@@ -68,8 +68,8 @@ public sealed class AudioManager : Behaviour
         Bgm = 0;
         yinxiao = 100;
         SceneObject.AddComponent<AudioListener>();
-        openMusic = Runtime.Prefs.GetInt("openMusic", 1) == 1;
-        openSound = Runtime.Prefs.GetInt("openSound", 1) == 1;
+        openMusic = Runtime.Prefs.GetInt(SaveKeys.OpenMusic, SaveKeys.On) == SaveKeys.On;
+        openSound = Runtime.Prefs.GetInt(SaveKeys.OpenSound, SaveKeys.On) == SaveKeys.On;
         var speakObject = Scene.Create("speak", Transform);
         speak = speakObject.AddComponent<AudioSource>();
     }

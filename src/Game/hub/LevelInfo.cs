@@ -164,6 +164,6 @@ public sealed class LevelInfo : Behaviour
         AllValue.isLvScene = true;
         GameManager.Main.currLeve = level + 1;
         if (playGameBtn != null) playGameBtn.Interactable = false;
-        AllGame.Instance?.load?.LoadScene(3);
+        AllGame.Instance?.load?.LoadScene(SceneIds.Level);
     }
 }

@@ -74,7 +74,7 @@ public sealed class PauseUI : Behaviour
         audio.openMusic = !audio.openMusic;
         audio.AddPlay(ClipNames.Click, AudioMode.Now);
         ShowMark(musicBtn, !audio.openMusic);
-        Runtime.Prefs.SetInt("openMusic", audio.openMusic ? 1 : 0);
+        Runtime.Prefs.SetInt(SaveKeys.OpenMusic, audio.openMusic ? SaveKeys.On : SaveKeys.Off);
         if (!audio.openMusic) audio.Stop(ClipNames.LevelMusic);
         else audio.Play(ClipNames.LevelMusic, AudioMode.Loop);
     }
@@ -85,7 +85,7 @@ public sealed class PauseUI : Behaviour
         audio.openSound = !audio.openSound;
         audio.AddPlay(ClipNames.Click, AudioMode.Now);
         ShowMark(soundBtn, !audio.openSound);
-        Runtime.Prefs.SetInt("openSound", audio.openSound ? 1 : 0);
+        Runtime.Prefs.SetInt(SaveKeys.OpenSound, audio.openSound ? SaveKeys.On : SaveKeys.Off);
     }
 
     private void Close()

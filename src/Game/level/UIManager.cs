@@ -42,7 +42,7 @@ public sealed class UIManager : Behaviour
         topCoins = Part("金币")?.Transform;
         starNum = Part("星星/num")?.GetComponent<Text>();
         coinNum = Part("金币/num")?.GetComponent<Text>();
-        starNumTemp = Runtime.Prefs.GetInt("star_num_level" + Gm.currLeve, 0);
+        starNumTemp = Runtime.Prefs.GetInt(SaveKeys.StarsOfLevel(Gm.currLeve), 0);
         coinNumTemp = 0;
         UpdateStarNum();
         if (coinNum != null) coinNum.Value = coinNumTemp.ToString();
@@ -148,7 +148,7 @@ public sealed class UIManager : Behaviour
             }
             indicator?.SetActive(false);
             ZoomCamera(LevelController.Instance?.normalOrthographicSize ?? 10f, 0.8f);
-            EventSystemManager.Main.Send("相机获取汽车位置");
+            EventSystemManager.Main.Send(EventNames.CameraFindsCar);
         }
     }
 
@@ -203,7 +203,7 @@ public sealed class UIManager : Behaviour
     /// <summary>The end screens' way home: the hub through the loading overlay, its music back two seconds later.</summary>
     public void BackToHub()
     {
-        loading?.LoadScene(1);
+        loading?.LoadScene(SceneIds.Hub);
         AudioManager.Main.Wait(2f, () => AudioManager.Main.Play(ClipNames.HubMusic, AudioMode.Loop));
     }
 }

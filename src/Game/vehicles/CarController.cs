@@ -214,7 +214,7 @@ public abstract class CarController : Behaviour
         foreach (var tag in SceneObject.GetComponentsInChildren<GetTag>(includeInactive: true))
         {
             if (!tag.getTag.TryGetValue("配件", out var id)) continue;
-            bool mounted = prefs.GetInt(SceneObject.Name + "车配件" + id, 0) == 2;
+            bool mounted = prefs.GetInt(SaveKeys.Part(SceneObject.Name, id), SaveKeys.PartNotOwned) == SaveKeys.PartMounted;
             var part = tag.SceneObject;
             var sr = part.GetComponent<SpriteRenderer>();
             var stock = part.Find("替换")?.GetComponent<SpriteRenderer>();

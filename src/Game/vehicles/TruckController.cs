@@ -123,7 +123,7 @@ public sealed class TruckController : CarController
         catchedObjectList.Add(c);
 
         var guide = GuideManager.Instance;
-        if (GameManager.Main.currLeve == 5 && guide != null && !guide.guideIsOn && !Runtime.Prefs.HasKey("guide_level_5"))
+        if (GameManager.Main.currLeve == 5 && guide != null && !guide.guideIsOn && !Runtime.Prefs.HasKey(SaveKeys.GuideDone(5)))
         {
             guide.guideIsOn = true;
             guide.GuideChangeCar();

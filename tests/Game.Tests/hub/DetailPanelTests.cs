@@ -17,7 +17,7 @@ public class DetailPanelTests
     [InlineData(41, 39, false)] // everything done
     public void The_skip_button_shows_only_on_the_newest_skippable_level_and_moves_the_play_button(int levelMax, int level, bool skip)
     {
-        var f = new HubFixture(p => p.SetInt("levelMax", levelMax));
+        var f = new HubFixture(p => p.SetInt(SaveKeys.LevelMax, levelMax));
         f.OpenMap();
         f.Info.Value(level, 0);
         Assert.Equal(skip, f.Info.skipGameBtn!.SceneObject.ActiveSelf);
@@ -29,7 +29,7 @@ public class DetailPanelTests
     [Fact]
     public void Stars_that_already_meet_the_spanner_need_show_no_bubble()
     {
-        var f = new HubFixture(p => p.SetInt("levelMax", 5));
+        var f = new HubFixture(p => p.SetInt(SaveKeys.LevelMax, 5));
         f.OpenMap();
         f.Info.Value(2, 2);
         Assert.DoesNotContain(f.Info.bubbleBanshou, b => b.ActiveSelf);
@@ -54,7 +54,7 @@ public class DetailPanelTests
     [Fact]
     public void A_level_still_being_built_shows_coming_soon_and_does_not_load()
     {
-        var f = new HubFixture(p => p.SetInt("levelMax", 2));
+        var f = new HubFixture(p => p.SetInt(SaveKeys.LevelMax, 2));
         f.OpenMap();
         Assert.False(f.Info.IsReady);
         var face = f.Info.playGameBtn!.SceneObject.GetComponent<Image>()!;
@@ -62,7 +62,7 @@ public class DetailPanelTests
         Assert.True(f.Info.comingSoon!.SceneObject.ActiveInHierarchy);
         f.Info.Play_Game();
         f.Seconds(3);
-        Assert.Equal("2Base", f.SceneName);
+        Assert.Equal(SceneIds.HubName, f.SceneName);
         Assert.False(f.Shown("Loading"));
         Assert.Equal(1, GameManager.Main.currLeve);
         // Back on level 1 the button is itself again.

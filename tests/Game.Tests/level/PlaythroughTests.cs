@@ -26,7 +26,7 @@ public sealed class PlaythroughTests
         Assert.True(int.Parse(result["coins"]) > 0, $"level {level}: no coins");
         Assert.Equal(0, run.Script!.Errors);
         Assert.Equal(0, run.Runtime.Log.ErrorCount);
-        Assert.True(run.Runtime.Prefs.GetInt("levelMax", 1) >= Math.Min(level + 1, 40), $"level {level}: levelMax {run.Runtime.Prefs.GetInt("levelMax", 1)}");
+        Assert.True(run.Runtime.Prefs.GetInt(SaveKeys.LevelMax, 1) >= Math.Min(level + 1, 40), $"level {level}: levelMax {run.Runtime.Prefs.GetInt(SaveKeys.LevelMax, 1)}");
     }
 
     [Theory]

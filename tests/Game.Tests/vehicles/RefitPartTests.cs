@@ -12,10 +12,10 @@ public class RefitPartTests
         TruckController truck = null!;
         VehicleScene.Create(scene => truck = VehicleScene.Truck(scene, 0), rt =>
         {
-            rt.Prefs.SetInt("卡车车配件3", 2);
-            rt.Prefs.SetInt("卡车车配件4", 2);
-            rt.Prefs.SetInt("卡车车配件7", 1);
-            rt.Prefs.SetInt("卡车车配件12", 2);
+            rt.Prefs.SetInt(SaveKeys.Part(nameof(CarName.卡车), 3), SaveKeys.PartMounted);
+            rt.Prefs.SetInt(SaveKeys.Part(nameof(CarName.卡车), 4), SaveKeys.PartMounted);
+            rt.Prefs.SetInt(SaveKeys.Part(nameof(CarName.卡车), 7), SaveKeys.PartOwned);
+            rt.Prefs.SetInt(SaveKeys.Part(nameof(CarName.卡车), 12), SaveKeys.PartMounted);
         });
         var parts = truck.SceneObject.GetComponentsInChildren<GetTag>(includeInactive: true)
             .Select(t => (id: int.Parse(t.getTag["配件"]), look: t.SceneObject.GetComponent<SpriteRenderer>()!, stock: t.SceneObject.Find("替换")!.GetComponent<SpriteRenderer>()!))

@@ -28,7 +28,7 @@ public sealed class VehicleScene
         GameManager.Main.isStart = true;
         ControllerPlane? plane = null;
         Camera2D? camera = null;
-        rt.Scenes.Register(0, "Level", scene =>
+        rt.Scenes.Register(0, SceneIds.LevelName, scene =>
         {
             var cam = scene.Create("Main Camera");
             cam.Tag = Camera2D.MainTag;

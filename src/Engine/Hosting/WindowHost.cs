@@ -39,6 +39,10 @@ public sealed class WindowHost : IDisposable
         Runtime = new Runtime(options, backend, new RaylibInputDevice { MouseIsFinger = options.Phone != null }, audio, log);
         Runtime.Graphics.LoadDefaultFont();
         placement = new WindowPlacement(Runtime.Prefs);
+        Runtime.Platform.FullscreenSwitch = on =>
+        {
+            if (placement.IsFullscreen != on) placement.ToggleFullscreen();
+        };
     }
 
     private readonly WindowPlacement placement;
@@ -124,7 +128,11 @@ public sealed class WindowHost : IDisposable
     {
         // Keys come through the game's input queue: the host polls the window between frames.
         var input = Runtime.Input;
-        if (input.GetKeyDown(Key.F11) || input.GetKey(Key.LeftAlt) && input.GetKeyDown(Key.Enter)) placement.ToggleFullscreen();
+        if (input.GetKeyDown(Key.F11) || input.GetKey(Key.LeftAlt) && input.GetKeyDown(Key.Enter))
+        {
+            placement.ToggleFullscreen();
+            Runtime.Platform.NoteFullscreen(placement.IsFullscreen);
+        }
         bool nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)
         {

@@ -11,7 +11,13 @@ public static class VehicleArt
     {
         [CarName.卡车] = ["truck"],
         [CarName.平板车] = ["flatbed", "truck"],
+        [CarName.抓木工程车] = ["grabber"],
+        [CarName.叉车] = ["forklift"],
+        [CarName.吊车] = ["crane"],
     };
+
+    /// <summary>The puff every vehicle's exhaust blows, kept with the truck's art.</summary>
+    private const string SteamPuff = "vehicles/truck/steam_puff";
 
     /// <summary>The vehicle pictures level <paramref name="level"/> (1-based) needs.</summary>
     public static IEnumerable<string> Ids(int level)
@@ -24,6 +30,6 @@ public static class VehicleArt
             if (!Folders.TryGetValue(kind, out var own)) return ArtGroups.Ids(ArtGroups.Vehicles);
             folders.AddRange(own);
         }
-        return ArtGroups.Ids(folders.Distinct().Select(f => ArtGroups.Vehicles + "/" + f).ToArray());
+        return ArtGroups.Ids(folders.Distinct().Select(f => ArtGroups.Vehicles + "/" + f).ToArray()).Append(ArtGroups.Asset(SteamPuff));
     }
 }

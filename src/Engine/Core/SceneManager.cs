@@ -142,7 +142,6 @@ public sealed class SceneManager
         long prepareMs = watch.ElapsedMilliseconds;
         var scene = new Scene(runtime, entry.Name, entry.Index);
         int released = runtime.Graphics.BeginGeneration(entry.Assets?.Invoke());
-        if (released > 0) runtime.Log.Info($"released {released} pictures the previous scene used");
         Active = scene;
         loaded.Add(scene);
         scene.BeginBatch();
@@ -150,7 +149,8 @@ public sealed class SceneManager
         catch (Exception e) { runtime.Log.Exception(e, $"building scene '{entry.Name}'"); }
         finally { scene.EndBatch(); }
         SceneLoaded?.Invoke(scene);
-        runtime.Graphics.EndGeneration();
+        released += runtime.Graphics.EndGeneration();
+        if (released > 0) runtime.Log.Info($"released {released} pictures the previous scene used");
         ReturnLoadingMemory();
         if (FirstSceneReadyMs < 0) FirstSceneReadyMs = ProcessStats.SinceLaunchMs();
         runtime.Log.Info($"scene '{entry.Name}' loaded ({prepareMs} ms preparing pictures, {watch.ElapsedMilliseconds - prepareMs} ms building, {ProcessStats.ResidentMB()} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed, {runtime.Graphics.TextureBytes / (1024 * 1024)} MB of pictures)");

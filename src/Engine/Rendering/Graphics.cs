@@ -132,22 +132,29 @@ public sealed class Graphics
     internal int BeginGeneration(IEnumerable<string>? upcoming)
     {
         generation++;
-        if (!runtime.Renderer.CanDraw) return 0;
-        if (upcoming != null)
-            lock (sprites)
-                foreach (var asset in upcoming)
-                {
-                    var id = asset.StartsWith(ArtAssetPrefix, StringComparison.Ordinal) ? asset[ArtAssetPrefix.Length..] : asset;
-                    if (sprites.TryGetValue(id, out var s) && s != null) s.Stamp = generation;
-                }
+        // Without a list of what comes next, nothing is known to be unwanted until the scene is built.
+        if (!runtime.Renderer.CanDraw || upcoming == null) return 0;
+        lock (sprites)
+            foreach (var asset in upcoming)
+            {
+                var id = asset.StartsWith(ArtAssetPrefix, StringComparison.Ordinal) ? asset[ArtAssetPrefix.Length..] : asset;
+                if (sprites.TryGetValue(id, out var s) && s != null) s.Stamp = generation;
+            }
         return ReleaseUnstamped();
     }
 
     /// <summary>Ids of pictures that stay loaded across scenes (the shared art); the rest go with their scene.</summary>
     public Func<string, bool>? KeepAcrossScenes { get; set; }
 
-    /// <summary>Called once the new scene is built: drops the pictures rasterised ahead that nothing used.</summary>
-    internal void EndGeneration() => DropPrepared();
+    /// <summary>
+    /// Called once the new scene is built: drops the pictures rasterised ahead that nothing used and
+    /// releases the textures that neither the scene's list nor its build asked for.
+    /// </summary>
+    internal int EndGeneration()
+    {
+        DropPrepared();
+        return runtime.Renderer.CanDraw ? ReleaseUnstamped() : 0;
+    }
 
     /// <summary>Releases the textures not asked for in this generation (they come back if something still draws them).</summary>
     private int ReleaseUnstamped()

@@ -165,6 +165,7 @@ public sealed class SceneManager
         if (!runtime.Renderer.CanDraw) return;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     private sealed record SceneEntry(int Index, string Name, Action<Scene> Build, Func<IEnumerable<string>>? Assets);

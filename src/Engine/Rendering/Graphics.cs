@@ -30,6 +30,9 @@ public sealed class Graphics
     private readonly HashSet<string> reported = new();
     private readonly List<Camera2D> cameras = new();
     private int generation;
+    private bool packAfterDraw;
+    // Pixels of sprites built hidden, deflated; main thread only.
+    private readonly Dictionary<string, PackedImage> packed = new();
     private IFontHandle? font;
     private bool fontTried;
 
@@ -152,14 +155,46 @@ public sealed class Graphics
     /// </summary>
     internal int EndGeneration()
     {
-        DropPrepared();
+        packAfterDraw = true;
         return runtime.Renderer.CanDraw ? ReleaseUnstamped() : 0;
+    }
+
+    /// <summary>
+    /// After a new scene's first frame has drawn everything on show: the pictures rasterised ahead for its
+    /// hidden objects are packed small until they are shown, the rest dropped.
+    /// </summary>
+    internal void AfterDraw()
+    {
+        if (!packAfterDraw) return;
+        packAfterDraw = false;
+        var waiting = new List<(string id, RasterImage image)>();
+        foreach (var id in prepared.Keys)
+        {
+            if (!prepared.TryRemove(id, out var image)) continue;
+            bool asked;
+            lock (sprites) asked = sprites.TryGetValue(id, out var s) && s is { HasTexture: false };
+            if (asked) waiting.Add((id, image));
+            else image.Dispose();
+        }
+        var packs = new PackedImage[waiting.Count];
+        Parallel.For(0, waiting.Count, i =>
+        {
+            packs[i] = PackedImage.Pack(waiting[i].image);
+            waiting[i].image.Dispose();
+        });
+        for (int i = 0; i < waiting.Count; i++) packed[waiting[i].id] = packs[i];
+        if (waiting.Count > 0)
+            runtime.Log.Info($"{waiting.Count} hidden pictures kept packed ({packs.Sum(p => (long)p.Bytes) / 1024} KB) until they are shown");
+        NativeHeap.Trim();
     }
 
     /// <summary>Releases the textures not asked for in this generation (they come back if something still draws them).</summary>
     private int ReleaseUnstamped()
     {
         int n = 0;
+        foreach (var id in packed.Keys.ToList())
+            lock (sprites)
+                if (!sprites.TryGetValue(id, out var s) || s == null || s.Stamp != generation) packed.Remove(id);
         lock (sprites)
             foreach (var sprite in sprites.Values)
             {
@@ -181,6 +216,7 @@ public sealed class Graphics
 
     private void DropPrepared()
     {
+        packed.Clear();
         foreach (var id in prepared.Keys)
             if (prepared.TryRemove(id, out var image)) image.Dispose();
     }
@@ -190,24 +226,10 @@ public sealed class Graphics
         var tex = sprite.Texture;
         if (tex == null) return false;
         runtime.Renderer.DestroyTexture(tex);
-        sprite.Release(Restore);
+        sprite.Release(MakeTexture);
         return true;
     }
 
-    /// <summary>Makes a released sprite's texture again, at the window's detail.</summary>
-    private ITexture? Restore(Sprite sprite)
-    {
-        var file = SpriteFile(sprite.Id);
-        float scale = ScaleFor(sprite.PixelSize);
-        using var image = SvgRaster.Rasterise(file, scale, out var error);
-        if (image == null) { Report(sprite.Id, $"could not be drawn again: {error}"); return null; }
-        var texture = runtime.Renderer.CreateTexture(image.Width, image.Height, image.Rgba);
-        if (texture == null) { Report(sprite.Id, "could not be uploaded again"); return null; }
-        sprite.Source = new RectF(0, 0, image.Width, image.Height);
-        sprite.RasterScale = scale;
-        sprite.Stamp = generation;
-        return texture;
-    }
 
     private Sprite? Build(string id)
     {
@@ -218,18 +240,37 @@ public sealed class Graphics
         var pivot = pivots.TryGetValue(id, out var p) ? p : filePivot ?? new Vector2(0.5f, 0.5f);
         if (!runtime.Renderer.CanDraw) return new Sprite(id, design, pivot, null, null, PixelsPerUnit);
 
-        float scale = ScaleFor(design);
-        if (prepared.TryRemove(id, out var image) && MathF.Abs(image.Scale - scale) > 0.01f)
+        // The texture is made when the sprite is first drawn: a panel built hidden costs nothing on the
+        // graphics side until it opens, and then its pixels come from the packed copy kept for it.
+        var sprite = new Sprite(id, design, pivot, null, null, PixelsPerUnit);
+        sprite.Release(MakeTexture);
+        return sprite;
+    }
+
+    /// <summary>
+    /// Makes a sprite's texture at the window's detail from the freshest copy of its pixels: rasterised
+    /// ahead, packed after its scene's first frame, or drawn from its file now.
+    /// </summary>
+    private ITexture? MakeTexture(Sprite sprite)
+    {
+        float scale = ScaleFor(sprite.PixelSize);
+        RasterImage? image = null;
+        if (prepared.TryRemove(sprite.Id, out var ready))
         {
-            image.Dispose();
-            image = null;
+            if (MathF.Abs(ready.Scale - scale) <= 0.01f) image = ready;
+            else ready.Dispose();
         }
-        image ??= SvgRaster.Rasterise(file, scale, out error);
-        if (image == null) { Report(id, $"could not be drawn: {error}"); return null; }
+        if (image == null && packed.Remove(sprite.Id, out var pack) && MathF.Abs(pack.Scale - scale) <= 0.01f)
+            image = pack.Unpack();
+        string? error = null;
+        image ??= SvgRaster.Rasterise(SpriteFile(sprite.Id), scale, out error);
+        if (image == null) { Report(sprite.Id, $"could not be drawn: {error}"); return null; }
         ITexture? texture;
         using (image) texture = runtime.Renderer.CreateTexture(image.Width, image.Height, image.Rgba);
-        if (texture == null) { Report(id, "could not be uploaded as a texture"); return null; }
-        return new Sprite(id, design, pivot, texture, new RectF(0, 0, image.Width, image.Height), PixelsPerUnit) { RasterScale = scale };
+        if (texture == null) { Report(sprite.Id, "could not be uploaded as a texture"); return null; }
+        sprite.Source = new RectF(0, 0, image.Width, image.Height);
+        sprite.RasterScale = scale;
+        return texture;
     }
 
     /// <summary>

@@ -34,6 +34,8 @@ internal sealed unsafe class RasterImage : IDisposable
 
     public ReadOnlySpan<byte> Rgba => pixels == null ? ReadOnlySpan<byte>.Empty : new ReadOnlySpan<byte>(pixels, Length);
 
+    public Span<byte> Writable => pixels == null ? Span<byte>.Empty : new Span<byte>(pixels, Length);
+
     public void Dispose()
     {
         Free();

@@ -113,4 +113,40 @@ public class TextureLifetimeTests
         Assert.Equal(200, one.Texture!.Width);
         Assert.Equal(new RectF(0, 0, 200, 80), one.Source);
     }
+
+    [Fact]
+    public void A_picture_built_hidden_waits_packed_and_shows_the_same_pixels_when_it_opens()
+    {
+        var b = new RecordingBackend();
+        using var f = new RenderFixture(b, fx =>
+        {
+            fx.WriteSvg("ui/panel", 120, 60);
+            fx.WriteSvg("ui/shown", 40, 40);
+            fx.Runtime.Scenes.Register(1, "Panels", s =>
+            {
+                var cam = s.Create("Main Camera");
+                cam.Tag = Camera2D.MainTag;
+                cam.AddComponent<Camera2D>().Zoom = 5f;
+                Use(s, "ui/shown");
+                var panel = s.Create("panel");
+                panel.AddComponent<SpriteRenderer>().Sprite = s.Runtime.Graphics.LoadSprite("ui/panel");
+                panel.SetActive(false);
+            }, () => ["art/ui/panel", "art/ui/shown"]);
+        });
+        var op = f.Runtime.Scenes.LoadSceneAsync(1)!;
+        op.AllowSceneActivation = true;
+        f.Step(2); // built, then its first frame drawn
+        Assert.Single(b.Textures); // only the picture on show
+        Assert.Equal(0, f.Runtime.Graphics.PreparedCount);
+
+        var panel = f.Runtime.Graphics.LoadSprite("ui/panel")!;
+        f.Runtime.Scenes.Active!.FindAll<SpriteRenderer>(includeInactive: true).Single(r => r.Sprite == panel).SceneObject.SetActive(true);
+        f.Step();
+
+        var tex = (RecordingBackend.FakeTexture)panel.Texture!;
+        Assert.Equal(2, b.Textures.Count);
+        Assert.Equal((240, 120), (tex.Width, tex.Height));
+        int centre = (60 * 240 + 120) * 4;
+        Assert.Equal(new byte[] { 0xff, 0x88, 0x00, 0xff }, tex.Rgba[centre..(centre + 4)]);
+    }
 }

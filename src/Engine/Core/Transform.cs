@@ -21,6 +21,14 @@ public class Transform : Component
     /// <summary>Raised when this transform's own local pose or parent changes, not when an ancestor moves.</summary>
     public event Action<Transform>? LocalChanged;
 
+    /// <summary>Counts changes of this transform's own local pose (not its parents').</summary>
+    internal int LocalVersion { get; private set; }
+
+    // Step motion of a part without a body (see StepMotion).
+    internal StepPose LocalPose;
+    internal bool StepWatched, MovedThisStep;
+    internal int StepIdle;
+
     /// <summary>Bumped whenever this transform's world pose may have changed (its own or an ancestor's change).</summary>
     public int WorldVersion { get; private set; }
 
@@ -172,6 +180,8 @@ public class Transform : Component
         }
         ParentAssigned(worldPositionStays);
         Changed();
+        // Poses in the old parent's space do not blend with poses in the new one.
+        LocalPose.Reset();
         NotifyParentChanged();
         bool nowActive = SceneObject.ActiveInHierarchy;
         if (wasActive != nowActive) SceneObject.Scene.OnHierarchyActiveChanged(SceneObject, nowActive);
@@ -223,6 +233,8 @@ public class Transform : Component
 
     private void Changed()
     {
+        LocalVersion++;
+        if (SceneObject.Scene.StepMotion.Watching) SceneObject.Scene.StepMotion.Moved(this);
         MarkDirtyRecursive();
         LocalChanged?.Invoke(this);
     }

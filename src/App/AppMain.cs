@@ -21,6 +21,7 @@ public static class AppMain
         if (cl.Level is int level && !GameContent.HasLevel(level))
         {
             Console.Error.WriteLine($"level {level} has no layout yet; levels with layouts: {string.Join(", ", GameContent.LevelsWithLayouts)}");
+            Console.Out.WriteLine(RunResult.NotStarted(level, "no map"));
             return 2;
         }
         return cl.Headless ? RunHeadless(cl, options) : RunWindow(cl, options);

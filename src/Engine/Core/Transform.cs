@@ -79,6 +79,21 @@ public class Transform : Component
 
     public Vector2 Position2D => new(WorldMatrix.M31, WorldMatrix.M32);
 
+    /// <summary>
+    /// Where this object's origin is drawn this frame: between physics steps a moving body, and
+    /// what it carries, is drawn at the blend of its last two steps (inside a step: <see cref="Position2D"/>).
+    /// For lines and effects that must meet a moving object where the player sees it.
+    /// </summary>
+    public Vector2 DrawnPosition2D
+    {
+        get
+        {
+            var clock = SceneObject.Scene.Runtime.Clock;
+            if (clock.InFixedStep) return Position2D;
+            return Vector2.Transform(Position2D, DrawCorrection.Find(this, clock.Interpolation));
+        }
+    }
+
     /// <summary>World rotation about z in degrees, read in [0, 360).</summary>
     public float Rotation
     {

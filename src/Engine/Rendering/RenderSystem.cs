@@ -85,30 +85,16 @@ public sealed class RenderSystem : EngineSystem
     {
         if (!o.ActiveSelf || o.IsDestroyed || o.Transform is RectTransform) return;
         var comps = o.Components;
-        // A body's own pose comes from the simulation, so it replaces whatever blend its parent has.
-        bool isBody = false;
-        for (int i = 0; i < comps.Count; i++)
+        var carried = correction < 0 ? Matrix3x2.Identity : corrections[correction];
+        switch (DrawCorrection.Of(o.Transform, alpha, carried, out var own))
         {
-            if (comps[i] is not Rigidbody2D { Body: not null } rb) continue;
-            isBody = true;
-            if (rb.StepPose.TryCorrection(o.Transform.WorldVersion, alpha, out var c))
-            {
-                corrections.Add(c);
+            case DrawCorrection.Kind.Own:
+                corrections.Add(own);
                 correction = corrections.Count - 1;
-            }
-            else correction = -1;
-            break;
-        }
-        // A part moved by step code blends its local pose, on top of the blend of what carries it.
-        if (!isBody && o.Transform.StepWatched && o.Transform.LocalPose.TryCorrection(o.Transform.LocalVersion, alpha, out var local))
-        {
-            var parent = o.Transform.Parent?.WorldMatrix ?? Matrix3x2.Identity;
-            if (Matrix3x2.Invert(parent, out var fromParent))
-            {
-                var carried = correction < 0 ? Matrix3x2.Identity : corrections[correction];
-                corrections.Add(fromParent * local * parent * carried);
-                correction = corrections.Count - 1;
-            }
+                break;
+            case DrawCorrection.Kind.None:
+                correction = -1;
+                break;
         }
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Renderer2D r && r.Enabled && !r.IsDestroyed)

@@ -268,4 +268,33 @@ public class SmoothMotionTests
             Assert.True(MathF.Abs(arm2.Position.X - body.Position.X) < 0.5f, $"frame {i + 1}: drawn at {arm2.Position.X:F1} px, the glider at {body.Position.X:F1} px");
         }
     }
+
+    /// <summary>Notes, inside each physics step, where its object is said to be drawn.</summary>
+    private sealed class DrawnInStep : Behaviour
+    {
+        public readonly List<(Vector2 Drawn, Vector2 Stands)> Seen = new();
+
+        protected internal override void FixedUpdate() => Seen.Add((Transform.DrawnPosition2D, Transform.Position2D));
+    }
+
+    [Theory]
+    [MemberData(nameof(StepMoved))]
+    public void An_objects_drawn_position_is_where_its_sprite_is_drawn(string carrier)
+    {
+        var m = Glider(new Vector2(-6, 0));
+        using var _ = m.Fixture;
+        var arm = m.Fixture.AddSprite("arm", RenderFixture.FakeSprite("a", 20, 20), parent: carrier == "alone" ? null : m.Body.Transform);
+        arm.SceneObject.AddComponent<StepMover>().Move = new Vector3(0.02f, 0.01f, 0);
+        var inStep = arm.SceneObject.AddComponent<DrawnInStep>();
+        m.Fixture.Step(6);
+        for (int i = 0; i < 20; i++)
+        {
+            m.Fixture.Step();
+            var quad = m.Backend.Quads.Single(q => q.Size.X < 30).Position;
+            var said = m.Fixture.Camera.WorldToScreen(arm.Transform.DrawnPosition2D);
+            Assert.True(Vector2.Distance(quad, said) < 0.01f, $"{carrier}, frame {i + 1}: drawn at {quad}, said to be at {said}");
+        }
+        // Inside a step the simulation's own place is the answer.
+        Assert.All(inStep.Seen, s => Assert.Equal(s.Stands, s.Drawn));
+    }
 }

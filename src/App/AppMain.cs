@@ -14,6 +14,7 @@ public static class AppMain
             Language = cl.Lang,
             Phone = cl.Phone,
             Headless = cl.Headless,
+            Product = GameProduct.Info,
         };
         if (cl.Seed is int seed) options.Seed = seed;
 

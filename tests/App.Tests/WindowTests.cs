@@ -9,18 +9,14 @@ public class WindowTests
         return d;
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(1280, 720, null)]
     [InlineData(1920, 1080, null)]
     [InlineData(1280, 720, "Showcase")]
     [InlineData(1920, 1080, "Showcase")]
     public void The_window_draws_the_title_or_the_widget_gallery_and_saves_the_last_frame(int width, int height, string? scene)
     {
-        if (AppProcess.FindOnPath("xvfb-run") == null)
-        {
-            Console.WriteLine("SKIPPED window test: xvfb-run is not installed (apt-get install xvfb)");
-            return;
-        }
+        XServer.Require();
         var dir = TempDir();
         var shot = Path.Combine(dir, "shot.png");
         var r = AppProcess.RunWith(true, $"{width}x{height}", scene, "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));

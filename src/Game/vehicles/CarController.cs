@@ -98,8 +98,7 @@ public abstract class CarController : Behaviour
     private Gear GearFor(bool forward)
     {
         bool positive = Transform.LocalScale.X > 0;
-        bool facesLeftDrawn = CarKind is CarName.抓木工程车 or CarName.吊车;
-        bool d = facesLeftDrawn ? positive : !positive;
+        bool d = VehicleFacing.DrawnFacingLeft(CarKind) ? positive : !positive;
         return forward == d ? Gear.D : Gear.R;
     }
 

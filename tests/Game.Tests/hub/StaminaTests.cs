@@ -15,7 +15,7 @@ public class StaminaTests
         SavedMoment.Write(p, SaveKeys.StaminaRefill, Noon.AddMilliseconds(-500) + dueFromNoon);
     });
 
-    private static DateTime Due(HubFixture f) => SavedMoment.Read(f.Rt.Prefs, "Finish_tili", DateTime.MinValue);
+    private static DateTime Due(HubFixture f) => SavedMoment.Read(f.Rt.Prefs, SaveKeys.StaminaRefill, DateTime.MinValue);
 
     [Theory]
     [InlineData("zh", "已满")]

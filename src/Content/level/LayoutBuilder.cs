@@ -237,6 +237,7 @@ public static class LayoutBuilder
         if (controller == null) return;
         controller.isFirstCar = o.GetBool("isFirstCar");
         controller.isBroken = o.GetBool("isBroken");
+        if (controller is CraneController crane) crane.canBreak = o.GetBool("canBreak");
     }
 
     private static void BuildScenery(Scene scene, Transform root, LayoutObject o)

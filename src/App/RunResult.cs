@@ -18,6 +18,13 @@ public static class RunResult
         foreach (var kv in gameFields) o[kv.Key] = kv.Value?.DeepClone();
         if (!o.ContainsKey("level")) o["level"] = 0;
         if (!o.ContainsKey("outcome")) o["outcome"] = "running";
-        return "RESULT " + o.ToJsonString(new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        return Line(o);
     }
+
+    /// <summary>The line of a run that could not start its level: nothing ran, and the outcome says why.</summary>
+    public static string NotStarted(int level, string outcome) =>
+        Line(new JsonObject { ["scene"] = "", ["frames"] = 0, ["errors"] = 1, ["level"] = level, ["outcome"] = outcome });
+
+    private static string Line(JsonObject o) =>
+        "RESULT " + o.ToJsonString(new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
 }

@@ -62,21 +62,24 @@ public static class CraneBuilder
 
     private const float RopeWidth = 0.07f;
 
+    /// <summary>The crane's art folder.</summary>
+    public const string Folder = "vehicles/crane";
+
     /// <summary>The crane's refit parts, in the twelve slots the garage knows by id.</summary>
     public static readonly RefitPart[] Parts =
     [
-        new(1, "beacon", RefitPlace.Cab, new(-1.30f, 2.10f), "crane"),
-        new(2, "hubs", RefitPlace.Wheel, new(0f, 0f), "crane"),
-        new(3, "horn", RefitPlace.Cab, new(-2.18f, 1.30f), "crane"),
-        new(4, "stack", RefitPlace.Body, new(1.29f, 1.40f), "crane"),
-        new(5, "bullbar", RefitPlace.Body, new(-2.05f, 0f), "crane"),
-        new(6, "stripe", RefitPlace.Body, new(0.50f, 0.43f), "crane"),
-        new(7, "flag", RefitPlace.Arm, new(0f, ArmLength), "crane"),
-        new(8, "spotlight", RefitPlace.Boom, new(0.27f, 1.22f), "crane"),
-        new(9, "plate", RefitPlace.Claw, new(0f, -0.02f), "crane"),
-        new(10, "mirror", RefitPlace.Cab, new(-2.14f, 1.00f), "crane"),
-        new(11, "toolbox", RefitPlace.Body, new(1.10f, 0f), "crane"),
-        new(12, "weight", RefitPlace.Body, new(2.00f, 0.85f), "crane"),
+        new(1, "beacon", RefitPlace.Cab, new(-1.30f, 2.10f), Folder),
+        new(2, "hubs", RefitPlace.Wheel, new(0f, 0f), Folder),
+        new(3, "horn", RefitPlace.Cab, new(-2.18f, 1.30f), Folder),
+        new(4, "stack", RefitPlace.Body, new(1.29f, 1.40f), Folder),
+        new(5, "bullbar", RefitPlace.Body, new(-2.05f, 0f), Folder),
+        new(6, "stripe", RefitPlace.Body, new(0.50f, 0.43f), Folder),
+        new(7, "flag", RefitPlace.Arm, new(0f, ArmLength), Folder),
+        new(8, "spotlight", RefitPlace.Boom, new(0.27f, 1.22f), Folder),
+        new(9, "plate", RefitPlace.Claw, new(0f, -0.02f), Folder),
+        new(10, "mirror", RefitPlace.Cab, new(-2.14f, 1.00f), Folder),
+        new(11, "toolbox", RefitPlace.Body, new(1.10f, 0f), Folder),
+        new(12, "weight", RefitPlace.Body, new(2.00f, 0.85f), Folder),
     ];
 
     public static SceneObject Build(Scene scene, Transform? parent, VehicleOptions options)
@@ -133,8 +136,8 @@ public static class CraneBuilder
             var claw = BuildClaw(scene, root, crane);
             BuildRope(scene, root.Transform, crane);
             crane.lvdai = treads;
-            crane.steam_d = TruckBuilder.Steam(scene, root.Transform, "steam_d", SteamPoint, fromStack: true);
-            crane.steam_r = TruckBuilder.Steam(scene, root.Transform, "steam_r", SteamPoint, fromStack: true);
+            crane.steam_d = VehicleSteam.Puffs(scene, root.Transform, "steam_d", SteamPoint, true);
+            crane.steam_r = VehicleSteam.Puffs(scene, root.Transform, "steam_r", SteamPoint, true);
 
             foreach (var part in Parts)
             {

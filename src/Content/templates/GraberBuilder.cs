@@ -67,6 +67,8 @@ public static class GraberBuilder
         {
             var root = scene.Create(Name, parent);
             root.Tag = "Player";
+            // The grab's ground probe does not see the grabber itself.
+            root.Layer = Layers.VehicleTool;
             var body = root.AddComponent<Rigidbody2D>();
             body.Mass = ChassisMass;
             body.GravityScale = ChassisGravityScale;
@@ -98,6 +100,7 @@ public static class GraberBuilder
             Sprite(look, Art + "body", GraberDrawOrder.Body);
 
             var cab = scene.Create("驾驶室", look.Transform);
+            cab.Layer = Layers.VehicleTool;
             var cabShape = cab.AddComponent<PolygonCollider2D>();
             cabShape.Points = CabOutline;
             cabShape.Friction = BodyFriction;
@@ -128,17 +131,19 @@ public static class GraberBuilder
     private static void BuildArm(Scene scene, Transform look, GraberController grabber)
     {
         var boomMount = Mount(scene, "大臂座", look, BoomPivot, BoomMount);
+        // The main arm is drawn only: the forearm's sensor and the grab are what meet things.
         var boom = scene.Create("大臂", boomMount);
-        boom.Layer = Layers.VehicleTool;
         Sprite(boom, Art + "boom", GraberDrawOrder.BigArm);
-        Solid(boom, new Vector2(-0.1f, -0.17f), new Vector2(BoomLength, 0.17f));
 
         var stickMount = Mount(scene, "小臂座", boom.Transform, new Vector2(BoomLength, 0f), StickMount);
         var stick = scene.Create("小臂", stickMount);
         Sprite(stick, Art + "stick", GraberDrawOrder.SmallArm);
+        // The sensor sits at the forearm's middle: what touches it above that point is overhead.
         var sensor = scene.Create("机械臂小臂", stick.Transform);
         sensor.Layer = Layers.VehicleTool;
-        Solid(sensor, new Vector2(0.15f, -0.13f), new Vector2(StickLength, 0.13f));
+        float mid = (0.15f + StickLength) / 2f;
+        sensor.Transform.LocalPosition = new Vector3(mid, 0f, 0);
+        Solid(sensor, new Vector2(0.15f - mid, -0.13f), new Vector2(StickLength - mid, 0.13f));
         sensor.AddComponent<SmallArmCollider>();
 
         var grabMount = Mount(scene, "爪子座", stick.Transform, new Vector2(StickLength, 0f), GrabMount);

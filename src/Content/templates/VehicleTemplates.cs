@@ -2,12 +2,13 @@ using TinyRigs.Engine;
 
 namespace TinyRigs.Content;
 
-/// <summary>The truck, flatbed and smoke templates, and the pivots of their art.</summary>
+/// <summary>The truck, flatbed, forklift and smoke templates, and the pivots of their art.</summary>
 public static class VehicleTemplates
 {
     public const string TruckPath = "车/卡车";
     public const string FlatbedPath = "车/平板车";
     public const string GraberPath = "车/抓木工程车";
+    public const string ForkliftPath = "车/叉车";
     public const string CranePath = "车/吊车";
 
     public static void Register(Runtime rt)
@@ -15,6 +16,7 @@ public static class VehicleTemplates
         rt.Resources.RegisterTemplate(TruckPath, (scene, parent) => Truck(scene, parent));
         rt.Resources.RegisterTemplate(FlatbedPath, (scene, parent) => Flatbed(scene, parent));
         rt.Resources.RegisterTemplate(GraberPath, (scene, parent) => Graber(scene, parent));
+        rt.Resources.RegisterTemplate(ForkliftPath, (scene, parent) => Forklift(scene, parent));
         rt.Resources.RegisterTemplate(CranePath, (scene, parent) => CraneBuilder.Build(scene, parent, CraneOptions));
         rt.Resources.RegisterTemplate(SmokeTemplate.Path, SmokeTemplate.Build);
     }
@@ -33,4 +35,7 @@ public static class VehicleTemplates
     /// <summary>A log grabber ("抓木工程车"): tracks, a jointed arm and a grab; looks left at an x scale of +1.</summary>
     public static SceneObject Graber(Scene scene, Transform? parent, VehicleOptions? options = null) =>
         GraberBuilder.Build(scene, parent, options ?? VehicleOptions.Default);
+    /// <summary>A forklift ("叉车"): lifts crates, barrels and bridge pieces onto high places.</summary>
+    public static SceneObject Forklift(Scene scene, Transform? parent, VehicleOptions? options = null) =>
+        ForkliftBuilder.Build(scene, parent, options ?? VehicleOptions.Default);
 }

@@ -64,7 +64,7 @@ public sealed class AdShowManager : Behaviour
         }
     }
 
-    private bool NoAdsSaved => Runtime.Prefs.GetInt("NoAds", 0) == 1;
+    private bool NoAdsSaved => Runtime.Prefs.GetInt(SaveKeys.NoAds, SaveKeys.Off) == SaveKeys.On;
 
     public void LogEvent(string name)
     {
@@ -109,7 +109,7 @@ public sealed class AdShowManager : Behaviour
     /// <summary>Turns interstitial and app-open advertisements off for good.</summary>
     public void NoAds()
     {
-        Runtime.Prefs.SetInt("NoAds", 1);
+        Runtime.Prefs.SetInt(SaveKeys.NoAds, SaveKeys.On);
         Runtime.Log.Info("NoAds: interstitial and app-open advertisements are off");
     }
 

@@ -30,7 +30,7 @@ public sealed class GuideManager : Behaviour
     private static int Level => GameManager.Main.currLeve;
 
     /// <summary>Whether this level's guide has been completed before.</summary>
-    public bool IsDone => Runtime.Prefs.HasKey("guide_level_" + Level);
+    public bool IsDone => Runtime.Prefs.HasKey(SaveKeys.GuideDone(Level));
 
     public void GuideGearForward()
     {
@@ -149,6 +149,6 @@ public sealed class GuideManager : Behaviour
     public void EndGuide()
     {
         guideIsOn = false;
-        Runtime.Prefs.SetInt("guide_level_" + Level, 1);
+        Runtime.Prefs.SetInt(SaveKeys.GuideDone(Level), SaveKeys.On);
     }
 }

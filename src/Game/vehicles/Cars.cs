@@ -9,6 +9,7 @@ public sealed class Cars
     public static TruckController? truckController;
 
     public static GraberController? graberController;
+    public static ForkliftController? forkliftController;
     public static CraneController? craneController;
 
     static Cars() => ProcessReset.Register(() =>
@@ -16,6 +17,7 @@ public sealed class Cars
         instante = null;
         truckController = null;
         graberController = null;
+        forkliftController = null;
         craneController = null;
     });
 

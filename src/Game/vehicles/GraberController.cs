@@ -161,6 +161,8 @@ public sealed class GraberController : CarController
             return;
         }
         part.LocalRotation = a + step;
+        // A sleeping body would not notice its moved arm touching anything.
+        rb?.WakeUp();
         PlayDeviceSound();
     }
 

@@ -15,7 +15,7 @@ public static class RunResult
             ["frames"] = frames,
             ["errors"] = rt.Log.ErrorCount,
         };
-        foreach (var kv in gameFields) o[kv.Key] = kv.Value?.DeepClone();
+        foreach (var kv in gameFields) o[kv.Key] = FiniteOrNull(kv.Value?.DeepClone());
         if (!o.ContainsKey("level")) o["level"] = 0;
         if (!o.ContainsKey("outcome")) o["outcome"] = "running";
         return Line(o);
@@ -27,4 +27,8 @@ public static class RunResult
 
     private static string Line(JsonObject o) =>
         "RESULT " + o.ToJsonString(new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+
+    /// <summary>JSON has no infinity or NaN: a vehicle flung out of the world reports null, not a crash.</summary>
+    private static JsonNode? FiniteOrNull(JsonNode? node) =>
+        node is JsonValue v && (v.TryGetValue<float>(out var f) && !float.IsFinite(f) || v.TryGetValue<double>(out var d) && !double.IsFinite(d)) ? null : node;
 }

@@ -35,8 +35,11 @@ public static class GameContent
     public static void Install(Runtime rt, GameStart start)
     {
         GameRuntime.Install(rt);
+        FocusPause.Install(rt);
+        PhoneServices.Install(rt);
         VehicleTemplates.Register(rt);
         LevelTemplates.Register(rt);
+        ServiceTemplates.Register(rt);
         rt.Scenes.Register(TitleScene.BuildIndex, TitleScene.Name, TitleScene.Build, TitleScene.Assets);
         rt.Scenes.Register(HubScene.BuildIndex, HubScene.Name, HubScene.Build, HubScene.Assets);
         rt.Scenes.Register(GarageScene.BuildIndex, GarageScene.Name, GarageScene.Build, GarageScene.Assets);

@@ -70,6 +70,7 @@ public static class HubScene
         hub.NoClick = noClick;
         if (carShow.slide != null) carShow.slide.NoClick = noClick;
         hub.sahua = carShow.sahua;
+        HubServicesBuilder.Build(scene, root);
 
         LoadingOverlayBuilder.Build(scene, root, ScreenTexts.For(chinese));
         hub.load = root.Find("Loading")?.SceneObject.GetComponent<AsynchronousLoading>();
@@ -85,7 +86,7 @@ public static class HubScene
 
     /// <summary>The art the loader prepares ahead: every hub sprite.</summary>
     public static IEnumerable<string> Assets() =>
-        HubArt.Select(ArtGroups.Asset).Concat(ArtGroups.Ids(ArtGroups.Hub, ArtGroups.Hud, ArtGroups.Drivers, "carshow", ArtGroups.Vehicles, ArtGroups.Fx, "wheel", "garage")).Distinct();
+        HubArt.Select(ArtGroups.Asset).Concat(ArtGroups.Ids(ArtGroups.Hub, ArtGroups.Hud, ArtGroups.Drivers, "carshow", ArtGroups.Vehicles, ArtGroups.Fx, "wheel", "garage", ArtGroups.Services)).Distinct();
 
     private static readonly string[] HubArt =
     [

@@ -30,7 +30,8 @@ public static class LayoutBuilder
     /// <summary>Checks what the reader cannot know: classes, names and properties the game relies on.</summary>
     public static List<string> Validate(LevelLayout layout)
     {
-        var errors = new List<string>();
+        var errors = LayoutBounds.Check(layout);
+        if (errors.Count > 0) return errors;
         string f = layout.File;
         foreach (var o in layout.Objects)
         {

@@ -47,8 +47,14 @@ public sealed class Runtime : IDisposable
         Dispatcher = new MainThreadDispatcher(Log);
         Platform.Dispatcher = Dispatcher;
         Platform.AttachScreen(renderer);
-        // Losing focus is often the last moment a desktop or phone gives us: save now.
-        Platform.FocusChanged += focused => { if (!focused) Prefs.Flush(); };
+        // Losing focus is often the last moment a desktop or phone gives us: save now. Play stops and
+        // falls silent while the window is in the background, and goes on when it comes back.
+        Platform.FocusChanged += focused =>
+        {
+            if (!focused) Prefs.Flush();
+            Clock.Paused = !focused;
+            Audio.Muted = !focused;
+        };
         AddSystem(Dispatcher);
         AddSystem(Audio);
     }
@@ -187,6 +193,8 @@ public sealed class Runtime : IDisposable
     {
         try { Prefs.Flush(); } catch (Exception e) { Log.Exception(e, "preferences flush at exit"); }
         foreach (var s in Scenes.LoadedScenes.ToArray()) s.Unload();
+        // What the scenes wrote as they closed.
+        try { Prefs.Flush(); } catch (Exception e) { Log.Exception(e, "preferences flush at exit"); }
         Audio.Dispose();
         Log.Dispose();
     }

@@ -6,7 +6,8 @@ namespace TinyRigs.Engine;
 /// <summary>
 /// Runs the game in a real desktop window (titled by the product, resizable, 1280 x 720 at first, 4x
 /// multisampling, 60 frames a second): real frame times, window input, the best audio backend.
-/// F11 switches fullscreen; losing and regaining focus pauses and resumes through the platform.
+/// F11 and Alt+Enter switch fullscreen; losing and regaining focus pauses and resumes through the
+/// platform. The window's size and fullscreen choice are remembered in the saves for the next start.
 /// The host paces frames itself and looks at the input about every millisecond while it waits, so
 /// a click shorter than a frame is still seen.
 /// </summary>
@@ -37,7 +38,14 @@ public sealed class WindowHost : IDisposable
         var audio = AudioBackends.CreateBest(log);
         Runtime = new Runtime(options, backend, new RaylibInputDevice { MouseIsFinger = options.Phone != null }, audio, log);
         Runtime.Graphics.LoadDefaultFont();
+        placement = new WindowPlacement(Runtime.Prefs);
+        Runtime.Platform.FullscreenSwitch = on =>
+        {
+            if (placement.IsFullscreen != on) placement.ToggleFullscreen();
+        };
     }
+
+    private readonly WindowPlacement placement;
 
     /// <summary>
     /// Opens the window and builds a runtime around it; null with <paramref name="error"/> set when no
@@ -66,7 +74,10 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
-        return new WindowHost(options, log);
+        var host = new WindowHost(options, log);
+        // A size asked for by the environment (window checks) wins over the remembered one.
+        host.placement.Restore(sizeFromEnvironment: options.Product.WindowSizeVariable is { } sizeVariable && Environment.GetEnvironmentVariable(sizeVariable) != null, host.Runtime.Log);
+        return host;
     }
 
     /// <summary>True once the window's close button was pressed or the game asked to quit.</summary>
@@ -107,13 +118,21 @@ public sealed class WindowHost : IDisposable
             if (screenshot != null && Frames == maxFrames - 1) backend.CaptureNextFrame(screenshot);
             Step();
         }
+        // Closing the window is the last moment to save: the progress goes to disk before the window does.
+        Runtime.Prefs.Flush();
         Runtime.Log.Info($"window closed after {Frames} frames ({Frames / Math.Max(0.001, watch.Elapsed.TotalSeconds):0.0} per second)");
         return Frames;
     }
 
     private void HandleWindow()
     {
-        if (Runtime.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
+        // Keys come through the game's input queue: the host polls the window between frames.
+        var input = Runtime.Input;
+        if (input.GetKeyDown(Key.F11) || input.GetKey(Key.LeftAlt) && input.GetKeyDown(Key.Enter))
+        {
+            placement.ToggleFullscreen();
+            Runtime.Platform.NoteFullscreen(placement.IsFullscreen);
+        }
         bool nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)
         {
@@ -122,14 +141,11 @@ public sealed class WindowHost : IDisposable
         }
         var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (size != lastSize && lastSize != default)
+        {
             Runtime.Log.Info($"window resized to {size.Item1} x {size.Item2}");
+            placement.RememberSize();
+        }
         lastSize = size;
-    }
-
-    private static void ToggleFullscreen()
-    {
-        // Borderless fullscreen keeps the desktop's mode, so switching is quick and the window size returns after.
-        Raylib.ToggleBorderlessWindowed();
     }
 
     public void Dispose()

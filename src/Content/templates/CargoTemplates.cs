@@ -87,6 +87,8 @@ public static class CargoTemplates
                     Marker(scene, o, new Vector2(0.6f, 0.3f), new Vector2(0, -0.35f));
                     break;
                 case CargoKind.PalletCrate:
+                    // Its top is a surface another crate can be set on: the fork's probe and the crates' weight rule see it.
+                    o.Layer = Layers.Ground;
                     Box(o, new Vector2(1f, 1f), Vector2.Zero, 0.6f);
                     o.AddComponent<Box>();
                     Marker(scene, o, new Vector2(0.6f, 0.3f), new Vector2(0, -0.35f));

@@ -134,7 +134,8 @@ public static class ForkliftBuilder
             shovel.car = root.Transform;
 
             var catchArea = scene.Create("叉子区域", tines.Transform);
-            Trigger(catchArea, new Vector2(0.02f, 0.05f), new Vector2(1.30f, 0.75f));
+            // Tall enough to hold a second crate stacked on the first.
+            Trigger(catchArea, new Vector2(0.02f, 0.05f), new Vector2(1.30f, 1.50f));
             forklift.catchTrigger = catchArea.AddComponent<InTruckBox>();
 
             var top = scene.Create("顶部感应", tines.Transform);

@@ -35,6 +35,9 @@ public sealed class ForkliftController : CarController
     public Fork? shovel;
     public ForkTrigger? forkTrigger;
 
+    /// <summary>The fork is above the bottom of its travel.</summary>
+    public bool IsLifting => arm != null && fork != null && (arm.LocalPosition.Y > minPosY || fork.LocalPosition.Y > SecondStageLow);
+
     public static bool IsPlatform(Collider2D c) => c.SceneObject.Name.Contains(PlatformWord);
 
     public override void Init()
@@ -78,7 +81,8 @@ public sealed class ForkliftController : CarController
     {
         var c = t.SceneObject.GetComponent<CatchedObject>();
         if (c == null || c.cathed || c.goodsType == GoodsType.石头) return;
-        c.onFork = true;
+        // Light only once the fork lifts: at the bottom the fork slides under a resting load without shoving it over.
+        c.onFork = IsLifting;
         if (!catchedObjectList.Contains(c)) catchedObjectList.Add(c);
     }
 

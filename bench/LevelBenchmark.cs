@@ -55,7 +55,7 @@ internal static class LevelBenchmark
         Console.WriteLine($"level-alloc-bytes-per-frame-{mode} {allocated / (double)frames:F0}");
     }
 
-    private static string FindScript(string name)
+    internal static string FindScript(string name)
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
         {

@@ -59,7 +59,7 @@ internal static class LevelBenchmark
             foreach (var (type, share) in sampler.Top(12)) Console.WriteLine($"  {share:P0} {type}");
     }
 
-    private static string FindScript(string name)
+    internal static string FindScript(string name)
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
         {

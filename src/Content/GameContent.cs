@@ -30,20 +30,23 @@ public static class GameContent
         path => CabPanelBuilder.ScreenPointOf(rt, path) ?? ScreenControls.ScreenPointOf(rt, path);
 
     /// <summary>Build index of the engine showcase, past the game's own scenes.</summary>
-    public const int ShowcaseIndex = 9;
+    public const int ShowcaseIndex = SceneIds.Showcase;
 
     public static void Install(Runtime rt, GameStart start)
     {
         GameRuntime.Install(rt);
+        FocusPause.Install(rt);
+        PhoneServices.Install(rt);
         VehicleTemplates.Register(rt);
         LevelTemplates.Register(rt);
+        ServiceTemplates.Register(rt);
         rt.Scenes.Register(TitleScene.BuildIndex, TitleScene.Name, TitleScene.Build, TitleScene.Assets);
         rt.Scenes.Register(HubScene.BuildIndex, HubScene.Name, HubScene.Build, HubScene.Assets);
         rt.Scenes.Register(GarageScene.BuildIndex, GarageScene.Name, GarageScene.Build, GarageScene.Assets);
         rt.Scenes.Register(LevelScene.BuildIndex, LevelScene.Name, LevelScene.Build, LevelScene.Assets);
         // The engine showcase with its widget gallery: never reached in play, opened for checks with TINYRIGS_SCENE=Showcase.
-        rt.Scenes.Register(ShowcaseIndex, "Showcase", ShowcaseScene.Build, ShowcaseScene.Assets);
-        if (Environment.GetEnvironmentVariable("TINYRIGS_SCENE") == "Showcase")
+        rt.Scenes.Register(ShowcaseIndex, SceneIds.ShowcaseName, ShowcaseScene.Build, ShowcaseScene.Assets);
+        if (Environment.GetEnvironmentVariable("TINYRIGS_SCENE") == SceneIds.ShowcaseName)
         {
             rt.Scenes.LoadScene(ShowcaseIndex);
             return;
@@ -53,16 +56,17 @@ public static class GameContent
             GameManager.Main.currLeve = level;
             rt.Scenes.LoadScene(LevelScene.BuildIndex);
         }
-        else rt.Scenes.LoadScene(0);
+        else rt.Scenes.LoadScene(TitleScene.BuildIndex);
     }
 
     /// <summary>The game's fields of the RESULT line.</summary>
     public static IEnumerable<KeyValuePair<string, JsonNode?>> ResultFields(Runtime rt)
     {
         if (GameRuntime.IsInstalled) yield return new("levelMax", AllValue.levelMax);
+        if (GameRuntime.IsInstalled) yield return new("gold", AllValue.gold);
+        if (GameRuntime.IsInstalled) yield return new("spanners", AllValue.spanner_num);
+        if (GameRuntime.IsInstalled) yield return new("stamina", AllValue.tili);
         if (GameRuntime.IsInstalled) yield return new("parts", AllValue.MountedPartCount());
-        if (GameRuntime.IsInstalled)
-            yield return new("wallet", new JsonObject { ["gold"] = AllValue.gold, ["spanners"] = AllValue.spanner_num, ["stamina"] = AllValue.tili });
         if (rt.Scenes.Active?.Name != LevelScene.Name) yield break;
         yield return new("level", GameManager.Main.currLeve);
         if (UIManager.Instance is { } ui)
@@ -74,9 +78,19 @@ public static class GameContent
                 : "running";
             yield return new("outcome", outcome);
         }
+        if (ControllerPlane.Main is { } plane) yield return new("vehicles", VehiclesInRowOrder(plane, GameManager.Main.currLeve));
         var car = ControllerPlane.Main?.carController;
         if (car == null) yield break;
         yield return new("vehicle", car.SceneObject.Name);
         yield return new("x", MathF.Round(car.Transform.Position.X, 3));
+    }
+
+    /// <summary>The kinds of the level's vehicles, in the order of the level's row of the vehicle table; any the row lacks come last.</summary>
+    public static JsonArray VehiclesInRowOrder(ControllerPlane plane, int level)
+    {
+        var rows = GameManager.CarNameList;
+        var row = level >= 1 && level <= rows.Count ? rows[level - 1].Select(k => k.ToString()).ToList() : [];
+        var built = plane.carList.Keys.OrderBy(n => row.IndexOf(n) is var i && i >= 0 ? i : int.MaxValue).ThenBy(n => n, StringComparer.Ordinal);
+        return new JsonArray(built.Select(n => (JsonNode?)n).ToArray());
     }
 }

@@ -46,7 +46,7 @@ public static class CabPanelBuilder
             "cab/direction_lit", "cab/direction_mid", "cab/pullbar_big_track", "cab/pullbar_big_handle",
             "cab/pullbar_small_track", "cab/pullbar_small_handle", "cab/grab_button", "cab/grab_button_lit", "cab/lock",
             "cab/head_selected", "ui/panel", "ui/toggle_box", "ui/toggle_check", "ui/button_green",
-        }.Concat(HeadArt.Values).Select(a => "art/" + a);
+        }.Concat(HeadArt.Values).Select(ArtGroups.Asset);
 
     public static CabPanel Build(Scene scene, IReadOnlyList<string> vehicleNames)
     {

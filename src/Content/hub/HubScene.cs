@@ -14,8 +14,8 @@ namespace TinyRigs.Content;
 /// </summary>
 public static class HubScene
 {
-    public const int BuildIndex = 1;
-    public const string Name = AllValue.HubScene;
+    public const int BuildIndex = SceneIds.Hub;
+    public const string Name = SceneIds.HubName;
 
     public static void Build(Scene scene)
     {
@@ -39,6 +39,7 @@ public static class HubScene
         backdrop.RectTransform.Stretch();
 
         var hub = scene.Create("AllGame").AddComponent<AllGame>();
+        hub.SceneObject.AddComponent<EscapeKey>();
         var main = Layer(scene, "主界面", root);
         BuildMain(scene, main.Transform, hub);
 
@@ -69,6 +70,7 @@ public static class HubScene
         hub.NoClick = noClick;
         if (carShow.slide != null) carShow.slide.NoClick = noClick;
         hub.sahua = carShow.sahua;
+        HubServicesBuilder.Build(scene, root);
 
         LoadingOverlayBuilder.Build(scene, root, ScreenTexts.For(chinese));
         hub.load = root.Find("Loading")?.SceneObject.GetComponent<AsynchronousLoading>();
@@ -84,7 +86,7 @@ public static class HubScene
 
     /// <summary>The art the loader prepares ahead: every hub sprite.</summary>
     public static IEnumerable<string> Assets() =>
-        HubArt.Select(id => "art/" + id).Concat(ArtGroups.Ids("hub", "hud", "drivers", "carshow", "vehicles", "fx", "wheel", "garage")).Distinct();
+        HubArt.Select(ArtGroups.Asset).Concat(ArtGroups.Ids(ArtGroups.Hub, ArtGroups.Hud, ArtGroups.Drivers, "carshow", ArtGroups.Vehicles, ArtGroups.Fx, "wheel", "garage", ArtGroups.Services)).Distinct();
 
     private static readonly string[] HubArt =
     [

@@ -11,8 +11,8 @@ namespace TinyRigs.Content;
 /// </summary>
 public static class LevelScene
 {
-    public const int BuildIndex = 3;
-    public const string Name = "Level";
+    public const int BuildIndex = SceneIds.Level;
+    public const string Name = SceneIds.LevelName;
     public const int LevelCount = 40;
 
     /// <summary>Where the level map files live, below the asset folder.</summary>
@@ -43,6 +43,7 @@ public static class LevelScene
             layout.SetActive(false);
         }
         root.AddComponent<LevelController>();
+        root.AddComponent<DeadEndWatch>();
 
         // The time of day is drawn by the level controller, so the sky and the far hills come after it.
         BuildSky(scene, cam);
@@ -107,9 +108,9 @@ public static class LevelScene
 
     /// <summary>The art this scene's loader rasterises ahead.</summary>
     public static IEnumerable<string> Assets() =>
-        Skies.Concat(["level/far_hills", "level/far_hills_2", "level/ground", "level/slope", "level/soil", "level/end_wall"]).Select(a => "art/" + a)
+        Skies.Concat(["level/far_hills", "level/far_hills_2", "level/ground", "level/slope", "level/soil", "level/end_wall"]).Select(ArtGroups.Asset)
             .Concat(CabPanelBuilder.Assets()).Concat(LevelScreensBuilder.Assets()).Concat(WorldArt()).Distinct();
 
     /// <summary>Every picture a level's layout can place (vehicles, drivers, cargo, pickups, effects, scenery), so the loader readies them all.</summary>
-    private static IEnumerable<string> WorldArt() => ArtGroups.Ids("vehicles", "drivers", "cargo", "pickups", "fx", "level");
+    private static IEnumerable<string> WorldArt() => ArtGroups.Ids(ArtGroups.Vehicles, ArtGroups.Drivers, ArtGroups.Cargo, ArtGroups.Pickups, ArtGroups.Fx, ArtGroups.Level);
 }

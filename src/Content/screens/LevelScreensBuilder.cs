@@ -25,10 +25,10 @@ public static class LevelScreensBuilder
             "dino_sad", "goal_banner", "icon_coin", "icon_gold", "icon_spanner", "icon_star", "off_mark", "panel_large",
             "panel_small", "star_big_empty", "star_big_lit", "star_rays",
         ];
-        foreach (var h in hud) yield return "art/hud/" + h;
-        foreach (var c in PassScreenBuilder.Confetti) yield return "art/" + c;
-        yield return "art/ui/slider_track";
-        yield return "art/ui/slider_fill";
+        foreach (var h in hud) yield return ArtGroups.Asset(ArtGroups.Hud + "/" + h);
+        foreach (var c in PassScreenBuilder.Confetti) yield return ArtGroups.Asset(c);
+        yield return ArtGroups.Asset("ui/slider_track");
+        yield return ArtGroups.Asset("ui/slider_fill");
     }
 
     public static Canvas Build(Scene scene)
@@ -49,6 +49,8 @@ public static class LevelScreensBuilder
         Counter(scene, root, "星星", "icon_star", new Vector2(112, -92));
         Counter(scene, root, "金币", "icon_coin", new Vector2(462, -92));
 
+        canvas.SceneObject.AddComponent<LevelPause>();
+        canvas.SceneObject.AddComponent<EscapeKey>();
         canvas.SceneObject.AddComponent<UIManager>();
         var pause = RoundButton(scene, "暂停按钮", root, "button_pause", Vector2.Zero);
         Anchor(pause.RectTransformOf(), new Vector2(1, 1), new Vector2(-112, -112));

@@ -19,7 +19,7 @@ public static class ShowcaseScene
     ];
 
     /// <summary>The art the scene's loader rasterises ahead.</summary>
-    public static IEnumerable<string> Assets() => art.Select(a => "art/" + a);
+    public static IEnumerable<string> Assets() => art.Select(ArtGroups.Asset);
 
     public static void Build(Scene scene)
     {

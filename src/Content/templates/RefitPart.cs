@@ -2,14 +2,14 @@ using System.Numerics;
 
 namespace TinyRigs.Content;
 
-/// <summary>Where a refit part sits on the truck.</summary>
-public enum RefitPlace { Body, Cab, Wheel, Box }
+/// <summary>Where a refit part sits on its vehicle (the mast on the forklift; the boom, arm and claw on the crane).</summary>
+public enum RefitPlace { Body, Cab, Wheel, Box, Mast, Boom, Arm, Claw }
 
-/// <summary>One of the truck's twelve refit parts: its id (the "配件" tag), art name and place from its parent's pivot.</summary>
-public sealed record RefitPart(int Id, string Art, RefitPlace Parent, Vector2 Offset)
+/// <summary>One of a vehicle's twelve refit parts: its id (the "配件" tag), art name and place from its parent's pivot.</summary>
+public sealed record RefitPart(int Id, string Art, RefitPlace Parent, Vector2 Offset, string Folder = "vehicles/truck")
 {
-    public string Fitted => $"vehicles/truck/part{Id:00}_{Art}";
-    public string Stock => $"vehicles/truck/stock{Id:00}_{Art}";
+    public string Fitted => $"{Folder}/part{Id:00}_{Art}";
+    public string Stock => $"{Folder}/stock{Id:00}_{Art}";
 
     /// <summary>Part 4, the tall stacks, lifts the steam outlet.</summary>
     public const int Stacks = 4;

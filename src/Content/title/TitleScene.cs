@@ -12,8 +12,8 @@ namespace TinyRigs.Content;
 /// </summary>
 public static class TitleScene
 {
-    public const int BuildIndex = 0;
-    public const string Name = "Start";
+    public const int BuildIndex = SceneIds.Title;
+    public const string Name = SceneIds.TitleName;
 
     public const string GameName = "小恐龙工程队";
     public const string GameNameLatin = "Tiny Rigs";
@@ -54,6 +54,7 @@ public static class TitleScene
         var start = Art(scene, "开始", root, "title/start_button", FromTopLeft(960, 800), raycast: true);
         var startButton = start.SceneObject.AddComponent<Button>();
 
+        TitleNotice.AddIfNeeded(scene, root);
         LoadingOverlayBuilder.Build(scene, root, ScreenTexts.For(rt.Platform.IsChineseLanguage));
 
         var manager = scene.Create("StartManager").AddComponent<StartManager>();
@@ -66,5 +67,5 @@ public static class TitleScene
     /// <summary>The art the loader prepares ahead.</summary>
     public static IEnumerable<string> Assets() =>
         new[] { "title/backdrop", "title/logo_plate", "title/start_button", "title/mascot_body", "title/mascot_arm", "hud/dino_happy", "ui/slider_track", "ui/slider_fill" }
-            .Select(a => "art/" + a);
+            .Select(ArtGroups.Asset);
 }

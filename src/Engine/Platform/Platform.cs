@@ -19,6 +19,8 @@ public sealed partial class Platform
     /// <summary>The system language as a culture name ("zh-CN", "en-US"), or the override.</summary>
     public string Language { get; set; }
     public string DataFolder { get; }
+    /// <summary>Why the wanted data folder could not be used and a temporary one stands in; null when all is well.</summary>
+    public string? DataFolderProblem { get; }
     public string AssetFolder { get; }
     public bool HasFocus { get; private set; } = true;
 
@@ -35,8 +37,8 @@ public sealed partial class Platform
     {
         this.log = log;
         AssetFolder = options.AssetFolder;
-        DataFolder = options.DataFolder ?? DefaultDataFolder();
-        Directory.CreateDirectory(DataFolder);
+        DataFolder = DataFolderChoice.Choose(options.DataFolder ?? DefaultDataFolder(options.Product.FolderName), options.Product.FolderName, out var problem);
+        DataFolderProblem = problem;
         switch (options.Phone)
         {
             case "android": Kind = PlatformKind.Android; Device = DeviceKind.Handheld; IsPhoneEmulation = true; break;
@@ -76,7 +78,7 @@ public sealed partial class Platform
         return string.IsNullOrEmpty(c) ? "en-US" : c;
     }
 
-    private static string DefaultDataFolder()
+    private static string DefaultDataFolder(string folderName)
     {
         string baseDir;
         if (OperatingSystem.IsLinux())
@@ -85,6 +87,6 @@ public sealed partial class Platform
             baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
         else baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        return Path.Combine(baseDir, "TinyRigs");
+        return Path.Combine(baseDir, folderName);
     }
 }

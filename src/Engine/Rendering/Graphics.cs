@@ -17,6 +17,10 @@ public sealed class Graphics
     /// <summary>The font atlas is built at this pixel size; text is scaled from it.</summary>
     public const int FontPixelSize = 64;
     public const string FontFile = "fonts/game.otf";
+
+    /// <summary>The asset folder of the SVG sources; an asset named "art/&lt;id&gt;" is the sprite id.</summary>
+    public const string ArtFolder = "art";
+    public const string ArtAssetPrefix = ArtFolder + "/";
     public const string FontCodepointsFile = "fonts/game-codepoints.txt";
 
     private readonly Runtime runtime;
@@ -45,7 +49,7 @@ public sealed class Graphics
     public int LoadedSpriteCount { get { lock (sprites) return sprites.Count; } }
 
     /// <summary>The file an id is drawn from.</summary>
-    public string SpriteFile(string id) => Path.Combine(runtime.Resources.AssetFolder, "art", id + ".svg");
+    public string SpriteFile(string id) => Path.Combine(runtime.Resources.AssetFolder, ArtFolder, id + ".svg");
 
     /// <summary>
     /// Gives a sprite a pivot (0..1 from the lower-left) other than the file's own ("data-pivot") or the
@@ -86,12 +90,22 @@ public sealed class Graphics
     }
 
     /// <summary>
+    /// A sprite made from pixels the game obtained itself (a downloaded picture), shown at
+    /// <paramref name="designSize"/> reference pixels. Main thread only; headless it has no texture.
+    /// </summary>
+    public Sprite SpriteFromPixels(string id, PixelImage image, Vector2 designSize)
+    {
+        var texture = runtime.Renderer.CanDraw ? runtime.Renderer.CreateTexture(image.Width, image.Height, image.Rgba) : null;
+        return new Sprite(id, designSize, new Vector2(0.5f, 0.5f), texture, new RectF(0, 0, image.Width, image.Height), PixelsPerUnit);
+    }
+
+    /// <summary>
     /// Rasterises a sprite's pixels ahead of use; runs off the main thread during asynchronous scene
     /// loads ("art/&lt;id&gt;" or a bare id). The texture itself is made on the main thread by <see cref="LoadSprite"/>.
     /// </summary>
     public void Prepare(string asset)
     {
-        var id = asset.StartsWith("art/", StringComparison.Ordinal) ? asset[4..] : asset;
+        var id = asset.StartsWith(ArtAssetPrefix, StringComparison.Ordinal) ? asset[ArtAssetPrefix.Length..] : asset;
         if (!runtime.Renderer.CanDraw || prepared.ContainsKey(id)) return;
         lock (sprites) { if (sprites.ContainsKey(id)) return; }
         var file = SpriteFile(id);
@@ -144,6 +158,16 @@ public sealed class Graphics
 
     internal void AddCamera(Camera2D c) { if (!cameras.Contains(c)) cameras.Add(c); }
     internal void RemoveCamera(Camera2D c) => cameras.Remove(c);
+
+    internal void BeginStepPoses()
+    {
+        for (int i = 0; i < cameras.Count; i++) cameras[i].StepPose.BeginStep(cameras[i].Transform);
+    }
+
+    internal void EndStepPoses()
+    {
+        for (int i = 0; i < cameras.Count; i++) cameras[i].StepPose.EndStep(cameras[i].Transform, jumped: false);
+    }
 
     /// <summary>The camera that draws <paramref name="scene"/>: its enabled camera tagged "MainCamera", else its first enabled one.</summary>
     public Camera2D? MainCameraOf(Scene scene)

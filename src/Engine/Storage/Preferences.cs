@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace TinyRigs.Engine;
@@ -5,16 +6,21 @@ namespace TinyRigs.Engine;
 /// <summary>
 /// The saved key-value store (int and string keys), kept in memory and flushed to a JSON file.
 /// Writes are debounced to about once a second while something changed, plus explicit flushes at
-/// scene change, focus loss and exit. A write goes to a temp file first and is renamed over the
-/// main file, whose previous version becomes the backup; a crash mid-write therefore leaves either
-/// the old file, or the backup, readable. An unreadable file is set aside, never overwritten.
+/// scene change, focus loss and exit. A write goes to a temp file that is synced and then renamed
+/// over the main file (the backup is refreshed by copy just before), so the main file is always
+/// there and always whole. At start the newest of the main and temp files that parses whole wins,
+/// then the backup; values are read key by key, and only a bad key falls back to its default.
 /// </summary>
 public sealed class Preferences
 {
     /// <summary>Shortest time between two debounced writes, in unscaled seconds.</summary>
     public const float WriteInterval = 1f;
 
+    /// <summary>Largest save file read, in bytes; the game's own saves are a few kilobytes.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> wrongTypeReported = new(StringComparer.Ordinal);
     private readonly Log log;
     private bool dirty;
     private float lastWriteTime;
@@ -22,12 +28,15 @@ public sealed class Preferences
 
     public string FilePath { get; }
     public string BackupPath => FilePath + ".bak";
-    internal string TempPath => FilePath + ".tmp";
+    public string TempPath => FilePath + ".tmp";
 
     /// <summary>How many times the file has been written by this store (debounce checks read it).</summary>
     public int WriteCount { get; private set; }
 
-    /// <summary>Where the values came from at start: "file", "backup" or "defaults".</summary>
+    /// <summary>How many writes failed (a read-only folder, a folder in the file's place); each is retried.</summary>
+    public int WriteFailures { get; private set; }
+
+    /// <summary>Where the values came from at start: "file", "temp", "backup" or "defaults".</summary>
     public string LoadedFrom { get; private set; } = "defaults";
 
     public Preferences(string filePath, Log log)
@@ -37,8 +46,13 @@ public sealed class Preferences
         Load();
     }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && !v.IsText ? v.Int : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (!v.IsText) return v.Int;
+        ReportWrongType(key, v, "a whole number", defaultValue.ToString());
+        return defaultValue;
+    }
 
     public void SetInt(string key, int value)
     {
@@ -47,8 +61,13 @@ public sealed class Preferences
         dirty = true;
     }
 
-    public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.IsText ? v.Text! : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (v.IsText) return v.Text!;
+        ReportWrongType(key, v, "a text", LogText.Quote(defaultValue));
+        return defaultValue;
+    }
 
     public void SetString(string key, string value)
     {
@@ -72,6 +91,25 @@ public sealed class Preferences
         dirty = true;
     }
 
+    /// <summary>
+    /// Brings a saved int into [min, max] (a hand-edited or damaged save), with a log line naming the
+    /// key and both values; the corrected value is saved. Keys absent or holding text are left alone.
+    /// </summary>
+    public void Clamp(string key, int min, int max)
+    {
+        if (!values.TryGetValue(key, out var v) || v.IsText) return;
+        int c = Math.Clamp(v.Int, min, max);
+        if (c == v.Int) return;
+        log.Warn($"saved value {LogText.Quote(key)} was {v.Int}, outside {min}..{max}; using {c}");
+        SetInt(key, c);
+    }
+
+    /// <summary><see cref="Clamp"/> for every saved key that starts with <paramref name="prefix"/>.</summary>
+    public void ClampAll(string prefix, int min, int max)
+    {
+        foreach (var key in values.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).ToList()) Clamp(key, min, max);
+    }
+
     /// <summary>True while some change has not reached the file.</summary>
     public bool IsDirty => dirty;
 
@@ -90,30 +128,41 @@ public sealed class Preferences
         Write();
     }
 
+    private void ReportWrongType(string key, PrefValue v, string wanted, string fallback)
+    {
+        // Said once per key: the toolbar reads its values every frame.
+        if (!wrongTypeReported.Add(key)) return;
+        string found = v.IsText ? "the text " + LogText.Quote(v.Text) : "the number " + v.Int;
+        log.Warn($"saved value {LogText.Quote(key)} holds {found} where {wanted} belongs; using {fallback}");
+    }
+
     private void Write()
     {
         try
         {
             var bytes = Serialize();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
+            Directory.CreateDirectory(folder);
             using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
-            // The main file is known good (we wrote it, or it loaded); it becomes the backup by
-            // rename, and the finished temp file takes its place by rename.
-            if (File.Exists(FilePath)) File.Move(FilePath, BackupPath, overwrite: true);
+            // The main file is known good (it loaded, or this store wrote it). Copying it to the
+            // backup before the rename keeps a main file in place at every moment.
+            if (File.Exists(FilePath)) File.Copy(FilePath, BackupPath, overwrite: true);
             File.Move(TempPath, FilePath, overwrite: true);
+            DirectorySync.Sync(folder);
             dirty = false;
             WriteCount++;
             if (lastWriteFailed) log.Info($"preferences saved again to {FilePath}");
             lastWriteFailed = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            // Stays dirty: the next tick tries again. Said once per run of failures.
-            if (!lastWriteFailed) log.Warn($"preferences could not be saved to {FilePath}: {e.Message}");
+            // Stays dirty: the next tick tries again. An error once per run of failures: nothing is saved.
+            WriteFailures++;
+            if (!lastWriteFailed) log.Error($"preferences could not be saved to {FilePath} (will keep trying): {e.Message}");
             lastWriteFailed = true;
         }
     }
@@ -137,55 +186,84 @@ public sealed class Preferences
         return ms.ToArray();
     }
 
+    /// <summary>One save file that parsed whole: its values, the keys it could not use, and its age.</summary>
+    private sealed record Candidate(string Path, string Source, Dictionary<string, PrefValue> Values, List<string> BadKeys, DateTime Written);
+
     private void Load()
     {
-        // A temp file left by an interrupted write is never trusted: the main file or the backup is.
-        TryDelete(TempPath);
-        if (TryLoad(FilePath, "file")) return;
-        if (TryLoad(BackupPath, "backup"))
+        var main = Read(FilePath, "file", setAsideWhenBad: true);
+        // A temp file is a write that finished but may not have been renamed in: whole, it is the newest state.
+        var temp = Read(TempPath, "temp", setAsideWhenBad: false);
+        var chosen = temp != null && (main == null || temp.Written > main.Written) ? temp : main;
+        if (chosen == null)
         {
-            dirty = true; // put a main file back soon
+            chosen = Read(BackupPath, "backup", setAsideWhenBad: true);
+            if (chosen != null) log.Warn($"preferences restored from the backup copy {BackupPath}");
+        }
+        else if (chosen == temp) log.Info($"preferences taken from {TempPath}: the last save stopped before its rename");
+        if (chosen != temp) TryDelete(TempPath);
+        if (chosen == null)
+        {
+            values.Clear();
+            LoadedFrom = "defaults";
             return;
         }
-        values.Clear();
-        LoadedFrom = "defaults";
+        foreach (var kv in chosen.Values) values[kv.Key] = kv.Value;
+        LoadedFrom = chosen.Source;
+        if (chosen.BadKeys.Count > 0)
+            log.Warn($"preferences file {chosen.Path}: {chosen.BadKeys.Count} saved value(s) unusable, left at their defaults: "
+                     + string.Join("; ", chosen.BadKeys.Take(10)) + (chosen.BadKeys.Count > 10 ? "; …" : ""));
+        if (chosen.Source != "file") dirty = true; // put a whole main file back soon
     }
 
-    private bool TryLoad(string path, string source)
+    private Candidate? Read(string path, string source, bool setAsideWhenBad)
     {
-        if (!File.Exists(path)) return false;
         string? problem;
+        DateTime written;
+        byte[] bytes;
         try
         {
-            var parsed = Parse(File.ReadAllBytes(path), out problem);
-            if (parsed != null)
-            {
-                values.Clear();
-                foreach (var kv in parsed) values[kv.Key] = kv.Value;
-                LoadedFrom = source;
-                if (source != "file") log.Warn($"preferences restored from the backup copy {path}");
-                return true;
-            }
+            if (!File.Exists(path)) return null;
+            var info = new FileInfo(path);
+            written = info.LastWriteTimeUtc;
+            if (info.Length > MaxFileBytes) { problem = $"{info.Length} bytes, more than a save can hold ({MaxFileBytes})"; bytes = []; }
+            else { bytes = File.ReadAllBytes(path); problem = null; }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
+            bytes = [];
+            written = default;
+        }
+        if (problem == null)
+        {
+            var parsed = Parse(bytes, out problem, out var badKeys);
+            if (parsed != null) return new Candidate(path, source, parsed, badKeys, written);
+        }
+        if (!setAsideWhenBad)
+        {
+            TryDelete(path);
+            return null;
         }
         var aside = SetAside(path);
-        log.Warn($"preferences file {path} is unreadable ({problem}); kept as {aside ?? "(could not be moved)"}, "
-                 + (source == "file" ? "trying the backup copy" : "starting from defaults"));
-        return false;
+        log.Warn($"preferences file {path} is unreadable ({LogText.Escape(problem ?? "", 200, keepNewlines: false)}); kept as {aside ?? "(could not be moved)"}, "
+                 + (source == "backup" ? "starting from defaults" : "trying the next copy"));
+        return null;
     }
 
-    private static Dictionary<string, PrefValue>? Parse(byte[] bytes, out string? problem)
+    private static Dictionary<string, PrefValue>? Parse(byte[] bytes, out string? problem, out List<string> badKeys)
     {
         problem = null;
+        badKeys = new List<string>();
+        var span = bytes.AsSpan();
+        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[Encoding.UTF8.Preamble.Length..];
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            var reader = new Utf8JsonReader(span, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.ParseValue(ref reader);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                problem = "not a JSON object";
+                problem = $"a JSON {doc.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object of saved values";
                 return null;
             }
             var result = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
@@ -195,9 +273,12 @@ public sealed class Preferences
                 {
                     case JsonValueKind.String: result[p.Name] = new PrefValue(p.Value.GetString()!); break;
                     case JsonValueKind.Number when p.Value.TryGetInt32(out var i): result[p.Name] = new PrefValue(i); break;
+                    case JsonValueKind.Number:
+                        badKeys.Add($"{LogText.Quote(p.Name)} = {LogText.Quote(p.Value.GetRawText(), 40)} is not a whole number from {int.MinValue} to {int.MaxValue}");
+                        break;
                     default:
-                        problem = $"key '{p.Name}' holds neither an int nor a text";
-                        return null;
+                        badKeys.Add($"{LogText.Quote(p.Name)} holds a {p.Value.ValueKind.ToString().ToLowerInvariant()}, neither a whole number nor a text");
+                        break;
                 }
             }
             return result;

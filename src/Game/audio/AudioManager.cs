@@ -68,8 +68,8 @@ public sealed class AudioManager : Behaviour
         Bgm = 0;
         yinxiao = 100;
         SceneObject.AddComponent<AudioListener>();
-        openMusic = Runtime.Prefs.GetInt("openMusic", 1) == 1;
-        openSound = Runtime.Prefs.GetInt("openSound", 1) == 1;
+        openMusic = Runtime.Prefs.GetInt(SaveKeys.OpenMusic, SaveKeys.On) == SaveKeys.On;
+        openSound = Runtime.Prefs.GetInt(SaveKeys.OpenSound, SaveKeys.On) == SaveKeys.On;
         var speakObject = Scene.Create("speak", Transform);
         speak = speakObject.AddComponent<AudioSource>();
     }
@@ -189,8 +189,9 @@ public sealed class AudioManager : Behaviour
                 return;
             }
             AudioSource? free = null;
+            // A source paused with its level keeps its sound for when the level goes on.
             foreach (var s in audios)
-                if (!s.IsPlaying && !s.Loop) { free = s; break; }
+                if (!s.IsPlaying && !s.IsPaused && !s.Loop) { free = s; break; }
             if (free != null)
             {
                 free.Clip = clip;

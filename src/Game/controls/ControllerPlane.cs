@@ -92,7 +92,7 @@ public sealed class ControllerPlane : Behaviour
         }
         carController = car;
         ShowToolPanel(carName);
-        EventSystemManager.Main.Send("相机获取汽车位置");
+        EventSystemManager.Main.Send(EventNames.CameraFindsCar);
         car.DinoSayHello();
     }
 

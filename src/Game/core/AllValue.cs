@@ -9,8 +9,8 @@ namespace TinyRigs.Game;
 /// </summary>
 public static partial class AllValue
 {
-    public const string HubScene = "2Base";
-    public const string GarageScene = "Assemble";
+    public const string HubScene = SceneIds.HubName;
+    public const string GarageScene = SceneIds.GarageName;
 
     public static int tiliMax = 5;
     public static DateTime Tili_Infinite;
@@ -38,18 +38,18 @@ public static partial class AllValue
     /// <summary>The device's local wall clock, through the engine so tests can set it.</summary>
     public static DateTime Now => GameRuntime.Current.Platform.Now;
 
-    public static int tili { get => Prefs.GetInt("tili", 5); set => Prefs.SetInt("tili", value); }
-    public static int gold { get => Prefs.GetInt("gold", 0); set => Prefs.SetInt("gold", value); }
-    public static int spanner_num { get => Prefs.GetInt("spanner_num", 0); set => Prefs.SetInt("spanner_num", value); }
-    public static int levelMax { get => Prefs.GetInt("levelMax", 1); set => Prefs.SetInt("levelMax", value); }
+    public static int tili { get => Prefs.GetInt(SaveKeys.Stamina, 5); set => Prefs.SetInt(SaveKeys.Stamina, value); }
+    public static int gold { get => Prefs.GetInt(SaveKeys.Gold, 0); set => Prefs.SetInt(SaveKeys.Gold, value); }
+    public static int spanner_num { get => Prefs.GetInt(SaveKeys.Spanners, 0); set => Prefs.SetInt(SaveKeys.Spanners, value); }
+    public static int levelMax { get => Prefs.GetInt(SaveKeys.LevelMax, 1); set => Prefs.SetInt(SaveKeys.LevelMax, value); }
 
     public static DateTime tili_Infinite
     {
-        get => Tili_Infinite = SavedMoment.Read(Prefs, "Tili_Infinite", Now);
+        get => Tili_Infinite = SavedMoment.Read(Prefs, SaveKeys.StaminaInfinite, Now);
         set
         {
             Tili_Infinite = value;
-            SavedMoment.Write(Prefs, "Tili_Infinite", value);
+            SavedMoment.Write(Prefs, SaveKeys.StaminaInfinite, value);
         }
     }
 

@@ -19,6 +19,7 @@ public static class GameRuntime
     {
         ProcessReset.ClearAll();
         current = runtime;
+        SavedBounds.Apply(runtime.Prefs);
     }
 
     public static Log Log => Current.Log;

@@ -16,12 +16,12 @@ public sealed class SaveDataManger
 
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
-    public void SaveLevelData() => GameRuntime.Current.Prefs.SetString("level_data", JsonSerializer.Serialize(levelDataList, Json));
+    public void SaveLevelData() => GameRuntime.Current.Prefs.SetString(SaveKeys.LevelData, JsonSerializer.Serialize(levelDataList, Json));
 
     /// <summary>Reads the list back; a broken text is logged and gives an empty list.</summary>
     public List<LevelData> GetLevelData()
     {
-        var text = GameRuntime.Current.Prefs.GetString("level_data", "[]");
+        var text = GameRuntime.Current.Prefs.GetString(SaveKeys.LevelData, "[]");
         try { levelDataList = JsonSerializer.Deserialize<List<LevelData>>(text, Json) ?? new List<LevelData>(); }
         catch (JsonException e)
         {
@@ -34,7 +34,7 @@ public sealed class SaveDataManger
     /// <summary>First start: 100 empty records, written once and never again.</summary>
     public static void LoadStarData()
     {
-        if (GameRuntime.Current.Prefs.HasKey("level_data")) return;
+        if (GameRuntime.Current.Prefs.HasKey(SaveKeys.LevelData)) return;
         for (int i = 0; i < 100; i++) Instance.levelDataList.Add(new LevelData());
         Instance.SaveLevelData();
     }

@@ -29,7 +29,7 @@ public sealed class AllGame : Behaviour, IWalletView
     public SceneObject? sahua;
 
     /// <summary>The saved moment of the next free spin of the wheel.</summary>
-    public const string SpinCountDownKey = "SpincountDownTime";
+    public const string SpinCountDownKey = SaveKeys.SpinCountDown;
 
     protected override void Awake()
     {

@@ -33,8 +33,8 @@ public sealed class LevelManager : Behaviour
     /// <summary>The star total (in nines) at which the gauge pays its next gift.</summary>
     public int maxLv
     {
-        get => Runtime.Prefs.GetInt("sliderMax", 1);
-        set => Runtime.Prefs.SetInt("sliderMax", value);
+        get => Runtime.Prefs.GetInt(SaveKeys.SliderMax, 1);
+        set => Runtime.Prefs.SetInt(SaveKeys.SliderMax, value);
     }
 
     protected override void Awake()
@@ -74,7 +74,7 @@ public sealed class LevelManager : Behaviour
         {
             for (int i = 0; i < levelPos.ChildCount; i++)
             {
-                int stars = Runtime.Prefs.GetInt("star_num_level" + (i + 1), 0);
+                int stars = Runtime.Prefs.GetInt(SaveKeys.StarsOfLevel(i + 1), 0);
                 levelPos.GetChild(i).SceneObject.GetComponent<ThisLevel>()?.Value(i, i < tempLv, stars);
                 currentLv += stars;
             }

@@ -37,6 +37,6 @@ public sealed class StartManager : Behaviour
         AdShowManager.Instance.LogEvent("开始游戏");
         // One load is enough; a second press while the overlay comes up does nothing.
         if (startBtn != null) startBtn.Interactable = false;
-        load?.LoadScene(1);
+        load?.LoadScene(SceneIds.Hub);
     }
 }

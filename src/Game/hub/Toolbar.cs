@@ -14,7 +14,7 @@ public sealed class Toolbar : Behaviour
     static Toolbar() => ProcessReset.Register(() => Instance = null);
 
     public const int recover_time = 60;
-    private const string FinishKey = "Finish_tili";
+    private const string FinishKey = SaveKeys.StaminaRefill;
 
     public Text? tili_Text;
     public Text? tili_Time_Text;

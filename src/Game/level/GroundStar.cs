@@ -14,7 +14,7 @@ public sealed class GroundStar : Behaviour
     public bool fly;
 
     /// <summary>The saved key of this star: the level number followed by the star's name.</summary>
-    public string Key => GameManager.Main.currLeve + SceneObject.Name;
+    public string Key => SaveKeys.StarPicked(GameManager.Main.currLeve, SceneObject.Name);
 
     protected override void Awake()
     {

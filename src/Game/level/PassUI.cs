@@ -48,11 +48,12 @@ public sealed class PassUI : Behaviour
         int n = Level;
         var prefs = Runtime.Prefs;
 
-        coins = ui?.coinNumTemp ?? 0;
+        // Coins still flying to the counter were touched before the win: they count.
+        coins = ui != null ? ui.coinNumTemp + ui.coinsInFlight : 0;
         SetCoinText(coins);
         AllValue.gold += coins;
 
-        int saved = prefs.GetInt("star_num_level" + n, 0);
+        int saved = prefs.GetInt(SaveKeys.StarsOfLevel(n), 0);
         int newStars = 0;
         if (ui != null)
         {
@@ -63,7 +64,7 @@ public sealed class PassUI : Behaviour
         if (newStars > 0)
         {
             starNum += newStars;
-            prefs.SetInt("star_num_level" + n, starNum);
+            prefs.SetInt(SaveKeys.StarsOfLevel(n), starNum);
         }
         starNum = Math.Min(starNum, 3);
 
@@ -74,16 +75,16 @@ public sealed class PassUI : Behaviour
             if (t - 1 >= 0 && t - 1 < spanners.Length) spanners[t - 1]?.SetActive(true);
             if (spannerNumText != null) spannerNumText.Value = "+0";
         }
-        else if (!prefs.HasKey("GetedSpanner_" + n))
+        else if (!prefs.HasKey(SaveKeys.SpannerGiven(n)))
         {
             AllValue.spanner_num += 1;
-            prefs.SetInt("GetedSpanner_" + n, 1);
+            prefs.SetInt(SaveKeys.SpannerGiven(n), SaveKeys.On);
             if (spannerNumText != null) spannerNumText.Value = "+1";
         }
 
         var level = LevelController.Instance;
         if (level != null)
-            foreach (var key in level.starsName) prefs.SetInt(key, 1);
+            foreach (var key in level.starsName) prefs.SetInt(key, SaveKeys.On);
 
         Present();
         AdShowManager.Instance.LogEvent("过关成功_" + n);

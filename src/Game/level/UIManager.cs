@@ -33,6 +33,9 @@ public sealed class UIManager : Behaviour
     public int starNumTemp;
     public int coinNumTemp;
 
+    /// <summary>Coins touched that have not reached the counter yet.</summary>
+    public int coinsInFlight;
+
     private static GameManager Gm => GameManager.Main;
 
     protected override void Awake()
@@ -42,7 +45,7 @@ public sealed class UIManager : Behaviour
         topCoins = Part("金币")?.Transform;
         starNum = Part("星星/num")?.GetComponent<Text>();
         coinNum = Part("金币/num")?.GetComponent<Text>();
-        starNumTemp = Runtime.Prefs.GetInt("star_num_level" + Gm.currLeve, 0);
+        starNumTemp = Runtime.Prefs.GetInt(SaveKeys.StarsOfLevel(Gm.currLeve), 0);
         coinNumTemp = 0;
         UpdateStarNum();
         if (coinNum != null) coinNum.Value = coinNumTemp.ToString();
@@ -83,8 +86,12 @@ public sealed class UIManager : Behaviour
         return o?.Transform;
     }
 
+    /// <summary>A coin was touched and is flying to the counter; it is paid even if the level is won before it lands.</summary>
+    public void CoinTouched() => coinsInFlight++;
+
     public void UpdateCoinNum()
     {
+        if (coinsInFlight > 0) coinsInFlight--;
         coinNumTemp++;
         if (coinNum != null) coinNum.Value = coinNumTemp.ToString();
     }
@@ -148,7 +155,7 @@ public sealed class UIManager : Behaviour
             }
             indicator?.SetActive(false);
             ZoomCamera(LevelController.Instance?.normalOrthographicSize ?? 10f, 0.8f);
-            EventSystemManager.Main.Send("相机获取汽车位置");
+            EventSystemManager.Main.Send(EventNames.CameraFindsCar);
         }
     }
 
@@ -203,7 +210,7 @@ public sealed class UIManager : Behaviour
     /// <summary>The end screens' way home: the hub through the loading overlay, its music back two seconds later.</summary>
     public void BackToHub()
     {
-        loading?.LoadScene(1);
+        loading?.LoadScene(SceneIds.Hub);
         AudioManager.Main.Wait(2f, () => AudioManager.Main.Play(ClipNames.HubMusic, AudioMode.Loop));
     }
 }

@@ -40,11 +40,21 @@ public sealed class AdShowManager : Behaviour
     {
         instance = this;
         Runtime.DontDestroyOnLoad(SceneObject);
+        Runtime.Platform.FocusChanged += OnFocusChanged;
+        // No "NoAds" key at all: the non-rewarded advertisements are loaded ahead too.
+        Live?.Begin(!Runtime.Prefs.HasKey("NoAds"));
     }
 
     protected override void OnDestroy()
     {
+        Runtime.Platform.FocusChanged -= OnFocusChanged;
         if (instance == this) instance = null;
+    }
+
+    private void OnFocusChanged(bool focused)
+    {
+        if (!focused) return;
+        Live?.OnAppResumed(!NoAdsSaved);
     }
 
     private bool OnPhone => Runtime.Platform.Kind is PlatformKind.Android or PlatformKind.IOS;
@@ -64,7 +74,7 @@ public sealed class AdShowManager : Behaviour
         }
     }
 
-    private bool NoAdsSaved => Runtime.Prefs.GetInt("NoAds", 0) == 1;
+    private bool NoAdsSaved => Runtime.Prefs.GetInt(SaveKeys.NoAds, SaveKeys.Off) == SaveKeys.On;
 
     public void LogEvent(string name)
     {
@@ -109,7 +119,7 @@ public sealed class AdShowManager : Behaviour
     /// <summary>Turns interstitial and app-open advertisements off for good.</summary>
     public void NoAds()
     {
-        Runtime.Prefs.SetInt("NoAds", 1);
+        Runtime.Prefs.SetInt(SaveKeys.NoAds, SaveKeys.On);
         Runtime.Log.Info("NoAds: interstitial and app-open advertisements are off");
     }
 

@@ -30,7 +30,7 @@ public sealed class GuideManager : Behaviour
     private static int Level => GameManager.Main.currLeve;
 
     /// <summary>Whether this level's guide has been completed before.</summary>
-    public bool IsDone => Runtime.Prefs.HasKey("guide_level_" + Level);
+    public bool IsDone => Runtime.Prefs.HasKey(SaveKeys.GuideDone(Level));
 
     public void GuideGearForward()
     {
@@ -66,6 +66,9 @@ public sealed class GuideManager : Behaviour
         int needed = Level switch { 1 or 2 => 2, 3 => 3, 5 => 1, _ => -1 };
         if (pedalTimes == needed) EndGuide();
     }
+
+    /// <summary>The grab button was pressed: the pointing hand over it goes (the hand belongs with the guide's scene objects).</summary>
+    public void GuideCrawEnd() { }
 
     public void GuideChangeCar()
     {
@@ -126,6 +129,13 @@ public sealed class GuideManager : Behaviour
         EndGuide();
     }
 
+    /// <summary>The step that asks for the telescopic arm to be slid out.</summary>
+    public void GuideCraneArmLong()
+    {
+        if (IsDone) return;
+        guideIsOn = true;
+    }
+
     public void GuideCraneArmDown()
     {
         if (IsDone) return;
@@ -139,6 +149,6 @@ public sealed class GuideManager : Behaviour
     public void EndGuide()
     {
         guideIsOn = false;
-        Runtime.Prefs.SetInt("guide_level_" + Level, 1);
+        Runtime.Prefs.SetInt(SaveKeys.GuideDone(Level), SaveKeys.On);
     }
 }

@@ -34,7 +34,7 @@ public sealed class CameraController : Behaviour
 
     protected override void Start()
     {
-        EventSystemManager.Main.AddEvent(SceneObject, "相机获取汽车位置", GetCar);
+        EventSystemManager.Main.AddEvent(SceneObject, EventNames.CameraFindsCar, GetCar);
         if (startAirWall != null) startPointX = startAirWall.Position.X + 20f;
         else Runtime.Log.Warn("level camera: no left end wall set");
         var end = LevelController.Instance?.endAirWall;

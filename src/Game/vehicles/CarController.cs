@@ -36,6 +36,13 @@ public abstract class CarController : Behaviour
 
     public abstract void Init();
 
+    /// <summary>
+    /// Whether this vehicle can still bring <paramref name="cargo"/>, lying at rest where it is, to
+    /// where the level wants it. A vehicle that picks cargo up off the ground keeps this default; one
+    /// that only carries what is put in it says where it can take cargo from.
+    /// </summary>
+    public virtual bool CanStillGet(CatchedObject cargo) => true;
+
     public virtual void MainUpdate() { }
 
     public virtual void MainFixedUpdate() { }
@@ -88,8 +95,7 @@ public abstract class CarController : Behaviour
     private Gear GearFor(bool forward)
     {
         bool positive = Transform.LocalScale.X > 0;
-        bool facesLeftDrawn = CarKind is CarName.抓木工程车 or CarName.吊车;
-        bool d = facesLeftDrawn ? positive : !positive;
+        bool d = VehicleFacing.DrawnFacingLeft(CarKind) ? positive : !positive;
         return forward == d ? Gear.D : Gear.R;
     }
 
@@ -214,7 +220,7 @@ public abstract class CarController : Behaviour
         foreach (var tag in SceneObject.GetComponentsInChildren<GetTag>(includeInactive: true))
         {
             if (!tag.getTag.TryGetValue("配件", out var id)) continue;
-            bool mounted = prefs.GetInt(SceneObject.Name + "车配件" + id, 0) == 2;
+            bool mounted = prefs.GetInt(SaveKeys.Part(SceneObject.Name, id), SaveKeys.PartNotOwned) == SaveKeys.PartMounted;
             var part = tag.SceneObject;
             var sr = part.GetComponent<SpriteRenderer>();
             var stock = part.Find("替换")?.GetComponent<SpriteRenderer>();

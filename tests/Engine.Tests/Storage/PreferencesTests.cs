@@ -32,11 +32,17 @@ public class PreferencesTests
         Assert.Equal(-7, q.GetInt("negative"));
         Assert.Equal("{\"a\":[1,2]}", q.GetString("level_data"));
         Assert.Equal("42", q.GetString("digits"));
-        Assert.Equal(5, q.GetInt("digits", 5)); // asked as an int: not an int
-        Assert.Equal("", q.GetString("gold"));
         Assert.Equal("恐龙", q.GetString("名字"));
         Assert.False(q.HasKey("gone"));
         Assert.Empty(warnings);
+
+        // Asked for the other type: the default, and one line per key however often it is read.
+        Assert.Equal(5, q.GetInt("digits", 5));
+        Assert.Equal(5, q.GetInt("digits", 5));
+        Assert.Equal("", q.GetString("gold"));
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains("\"digits\" holds the text \"42\" where a whole number belongs; using 5", warnings[0]);
+        Assert.Contains("\"gold\" holds the number 120 where a text belongs", warnings[1]);
     }
 
     [Fact]
@@ -116,7 +122,7 @@ public class PreferencesTests
         Assert.Empty(w1);
         Assert.False(File.Exists(Path.Combine(dir, "prefs.json.tmp")));
 
-        // Killed between the two renames: no main file, the backup is the last good copy.
+        // The main file lost some other way: the backup is the last good copy.
         File.Delete(Path.Combine(dir, "prefs.json"));
         var (b, _) = Open(dir);
         Assert.Equal("backup", b.LoadedFrom);
@@ -131,7 +137,6 @@ public class PreferencesTests
         { "{\"gold\": 5, \"na", "{\"gold\": 4}", "backup", 4 },
         { "", "{\"gold\": 4}", "backup", 4 },
         { "[1, 2, 3]", "{\"gold\": 4}", "backup", 4 },
-        { "{\"gold\": 1.5}", "{\"gold\": 4}", "backup", 4 },
         { "{\"gold\": 5, \"na", "garbage", "defaults", 0 },
         { "{\"gold\": 5, \"na", null, "defaults", 0 },
     };
@@ -155,5 +160,139 @@ public class PreferencesTests
         p.Flush();
         Assert.Equal(main, File.ReadAllText(aside));
         Assert.Equal(gold + 1, Open(dir).prefs.GetInt("gold"));
+    }
+}
+
+/// <summary>Saves damaged one value at a time, saves killed mid-write and saves that cannot be written.</summary>
+public class PreferencesDamageTests
+{
+    private static (Preferences prefs, List<string> lines, List<string> errors) Open(string dir)
+    {
+        var log = new Log { EchoToConsole = false };
+        var lines = new List<string>();
+        var errors = new List<string>();
+        log.Written += (level, msg) =>
+        {
+            if (level != LogLevel.Info) lines.Add(msg);
+            if (level == LogLevel.Error) errors.Add(msg);
+        };
+        return (new Preferences(Path.Combine(dir, "prefs.json"), log), lines, errors);
+    }
+
+    public static TheoryData<string, string> OneBadValue => new()
+    {
+        // the file, and the key named in the warning
+        { "{\"gold\": 1e308, \"levelMax\": 7, \"name\": \"rex\"}", "gold" },
+        { "{\"gold\": 2147483648, \"levelMax\": 7, \"name\": \"rex\"}", "gold" },
+        { "{\"gold\": 2.0, \"levelMax\": 7, \"name\": \"rex\"}", "gold" },
+        { "{\"gold\": true, \"levelMax\": 7, \"name\": \"rex\"}", "gold" },
+        { "{\"gold\": {}, \"levelMax\": 7, \"name\": \"rex\"}", "gold" },
+        { "{\"gold\": null, \"levelMax\": 7, \"name\": \"rex\"}", "gold" },
+        { "{\"gold\": [1], \"levelMax\": 7, \"name\": \"rex\"}", "gold" },
+        { "\uFEFF{\"levelMax\": 7, \"name\": \"rex\"}", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneBadValue))]
+    public void OneBadValueFallsBackAloneAndTheRestIsKept(string file, string badKey)
+    {
+        var dir = TestHosts.NewTempDir();
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), file);
+        var (p, lines, _) = Open(dir);
+        Assert.Equal("file", p.LoadedFrom);
+        Assert.Equal(7, p.GetInt("levelMax", 1));
+        Assert.Equal("rex", p.GetString("name"));
+        Assert.Equal(0, p.GetInt("gold"));
+        if (badKey.Length == 0) Assert.Empty(lines);
+        else Assert.Contains(lines, l => l.Contains("prefs.json") && l.Contains($"\"{badKey}\"") && l.Contains("defaults"));
+        Assert.Empty(Directory.GetFiles(dir, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void AKillBeforeTheRenameKeepsTheFinishedSave()
+    {
+        var dir = TestHosts.NewTempDir();
+        string main = Path.Combine(dir, "prefs.json"), temp = main + ".tmp";
+        // The win was written and synced to the temp file; the rename over the main file never came.
+        File.WriteAllText(main, "{\"levelMax\": 2}");
+        File.WriteAllText(main + ".bak", "{\"levelMax\": 1}");
+        File.WriteAllText(temp, "{\"levelMax\": 3}");
+        File.SetLastWriteTimeUtc(main, DateTime.UtcNow.AddSeconds(-5));
+        var (p, _, errors) = Open(dir);
+        Assert.Equal("temp", p.LoadedFrom);
+        Assert.Equal(3, p.GetInt("levelMax"));
+        Assert.Empty(errors);
+        p.Flush(); // the finished state becomes the main file
+        Assert.False(File.Exists(temp));
+        Assert.Equal(3, Open(dir).prefs.GetInt("levelMax"));
+        Assert.Equal(2, new Preferences(main + ".bak", new Log { EchoToConsole = false }).GetInt("levelMax"));
+
+        // A temp file older than the main file is a leftover: the main file wins and the leftover goes.
+        File.WriteAllText(temp, "{\"levelMax\": 9}");
+        File.SetLastWriteTimeUtc(temp, DateTime.UtcNow.AddSeconds(-60));
+        var (q, _, _) = Open(dir);
+        Assert.Equal(3, q.GetInt("levelMax"));
+        Assert.False(File.Exists(temp));
+    }
+
+    [Fact]
+    public void EverySaveLeavesTheMainFileWholeAndTheBackupOneSaveBehind()
+    {
+        var dir = TestHosts.NewTempDir();
+        var (p, _, _) = Open(dir);
+        for (int i = 1; i <= 3; i++)
+        {
+            p.SetInt("gold", i);
+            p.Flush();
+            Assert.Equal(i, Open(dir).prefs.GetInt("gold"));
+            if (i > 1) Assert.Equal(i - 1, new Preferences(p.BackupPath, new Log { EchoToConsole = false }).GetInt("gold"));
+        }
+        Assert.False(File.Exists(p.TempPath));
+    }
+
+    [Fact]
+    public void ASaveThatCannotBeWrittenIsAnErrorAndIsTriedAgain()
+    {
+        var dir = TestHosts.NewTempDir();
+        var (p, _, errors) = Open(dir);
+        Directory.CreateDirectory(p.FilePath); // a folder where the file belongs
+        p.SetInt("gold", 5);
+        p.Tick(2f);
+        p.Tick(4f);
+        Assert.True(p.IsDirty);
+        Assert.Equal(2, p.WriteFailures);
+        Assert.Single(errors);
+        Assert.Contains("could not be saved", errors[0]);
+
+        Directory.Delete(p.FilePath);
+        p.Tick(6f);
+        Assert.False(p.IsDirty);
+        Assert.Equal(5, Open(dir).prefs.GetInt("gold"));
+    }
+
+    [Fact]
+    public void AHugeOrHostileFileIsSetAsideWithAShortCleanLine()
+    {
+        var dir = TestHosts.NewTempDir();
+        var path = Path.Combine(dir, "prefs.json");
+        // Terminal escapes in a key and in the damage, then megabytes of noise.
+        var bytes = new List<byte>();
+        bytes.AddRange("{\"\u001b[31mgold\": 1e999, \"x\": \"\u001b]0;pwned\u0007"u8.ToArray());
+        bytes.AddRange(Enumerable.Repeat((byte)'A', 5 * 1024 * 1024));
+        File.WriteAllBytes(path, bytes.ToArray());
+        var (p, lines, _) = Open(dir);
+        Assert.Equal("defaults", p.LoadedFrom);
+        var line = Assert.Single(lines, l => l.Contains("unreadable"));
+        Assert.True(line.Length < 1000, $"the line is {line.Length} characters");
+        Assert.DoesNotContain('\u001b', line);
+        Assert.Single(Directory.GetFiles(dir, "prefs.json.corrupt-*"));
+
+        // Within the size limit the damage is quoted, escaped and cut.
+        File.WriteAllText(path, "{\"\\u001b[31mgold\": 1e999, \"levelMax\": 4, \"note\": \"\\u001b]0;pwned\\u0007\"}");
+        var (q, lines2, _) = Open(dir);
+        Assert.Equal(4, q.GetInt("levelMax"));
+        var bad = Assert.Single(lines2);
+        Assert.DoesNotContain('\u001b', bad);
+        Assert.Contains("\\u001b[31mgold", bad);
     }
 }

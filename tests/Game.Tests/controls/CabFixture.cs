@@ -23,7 +23,7 @@ public sealed class CabFixture : IDisposable
     {
         Host = GameHosts.Create(phone: phone);
         Host.Runtime.Options.AssetFolder = Path.Combine(AppContext.BaseDirectory, "assets");
-        Host.Runtime.Scenes.Register(3, "Level", scene =>
+        Host.Runtime.Scenes.Register(SceneIds.Level, SceneIds.LevelName, scene =>
         {
             Cab = CabPanelBuilder.Build(scene, AllVehicles);
             for (int i = 0; i < vehicles.Length; i++)
@@ -37,7 +37,7 @@ public sealed class CabFixture : IDisposable
             }
             beforeStart?.Invoke(Cab);
         });
-        Host.Runtime.Scenes.LoadScene(3);
+        Host.Runtime.Scenes.LoadScene(SceneIds.Level);
         GameManager.Main.isStart = true;
         Host.Step(2);
     }

@@ -13,12 +13,12 @@ public class EventBusTests
         var bus = EventSystemManager.Main;
         var cam = scene.Create("camera");
         int calls = 0;
-        bus.AddEvent(cam, "相机获取汽车位置", () => calls++);
-        Assert.True(bus.Send("相机获取汽车位置"));
+        bus.AddEvent(cam, EventNames.CameraFindsCar, () => calls++);
+        Assert.True(bus.Send(EventNames.CameraFindsCar));
         host.Runtime.Destroy(cam);
         host.Step(1);
-        Assert.False(bus.Send("相机获取汽车位置"));
-        Assert.False(bus.Event.ContainsKey("相机获取汽车位置"));
+        Assert.False(bus.Send(EventNames.CameraFindsCar));
+        Assert.False(bus.Event.ContainsKey(EventNames.CameraFindsCar));
         Assert.Equal(1, calls);
     }
 

@@ -72,11 +72,11 @@ public class WalletTests
     {
         using var host = Host();
         SaveDataManger.LoadStarData();
-        var text = host.Runtime.Prefs.GetString("level_data");
+        var text = host.Runtime.Prefs.GetString(SaveKeys.LevelData);
         Assert.StartsWith("[{\"starNum\":0},{\"starNum\":0}", text);
         Assert.Equal(100, SaveDataManger.Instance.GetLevelData().Count);
         SaveDataManger.Instance.levelDataList[0].starNum = 3;
         SaveDataManger.LoadStarData();
-        Assert.Equal(text, host.Runtime.Prefs.GetString("level_data"));
+        Assert.Equal(text, host.Runtime.Prefs.GetString(SaveKeys.LevelData));
     }
 }

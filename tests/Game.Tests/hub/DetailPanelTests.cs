@@ -17,7 +17,7 @@ public class DetailPanelTests
     [InlineData(41, 39, false)] // everything done
     public void The_skip_button_shows_only_on_the_newest_skippable_level_and_moves_the_play_button(int levelMax, int level, bool skip)
     {
-        var f = new HubFixture(p => p.SetInt("levelMax", levelMax));
+        var f = new HubFixture(p => p.SetInt(SaveKeys.LevelMax, levelMax));
         f.OpenMap();
         f.Info.Value(level, 0);
         Assert.Equal(skip, f.Info.skipGameBtn!.SceneObject.ActiveSelf);
@@ -29,7 +29,7 @@ public class DetailPanelTests
     [Fact]
     public void Stars_that_already_meet_the_spanner_need_show_no_bubble()
     {
-        var f = new HubFixture(p => p.SetInt("levelMax", 5));
+        var f = new HubFixture(p => p.SetInt(SaveKeys.LevelMax, 5));
         f.OpenMap();
         f.Info.Value(2, 2);
         Assert.DoesNotContain(f.Info.bubbleBanshou, b => b.ActiveSelf);
@@ -52,9 +52,21 @@ public class DetailPanelTests
     }
 
     [Fact]
+    public void A_level_started_from_the_card_after_a_replay_starts_as_a_new_play()
+    {
+        var f = new HubFixture();
+        f.OpenMap();
+        GameManager.Main.isReplay = true;
+        GameManager.Main.currlevelTime = 2;
+        f.Info.Play_Game();
+        // The level reads the flag as it starts: cleared, it picks a new time of day and speaks a start line.
+        Assert.False(GameManager.Main.isReplay);
+    }
+
+    [Fact]
     public void A_level_still_being_built_shows_coming_soon_and_does_not_load()
     {
-        var f = new HubFixture(p => p.SetInt("levelMax", 2));
+        var f = new HubFixture(p => p.SetInt(SaveKeys.LevelMax, 2));
         f.OpenMap();
         Assert.False(f.Info.IsReady);
         var face = f.Info.playGameBtn!.SceneObject.GetComponent<Image>()!;
@@ -62,7 +74,7 @@ public class DetailPanelTests
         Assert.True(f.Info.comingSoon!.SceneObject.ActiveInHierarchy);
         f.Info.Play_Game();
         f.Seconds(3);
-        Assert.Equal("2Base", f.SceneName);
+        Assert.Equal(SceneIds.HubName, f.SceneName);
         Assert.False(f.Shown("Loading"));
         Assert.Equal(1, GameManager.Main.currLeve);
         // Back on level 1 the button is itself again.

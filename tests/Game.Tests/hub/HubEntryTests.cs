@@ -52,17 +52,17 @@ public class HubEntryTests
         rt.Options.AssetFolder = Path.Combine(AppContext.BaseDirectory, "assets");
         rt.Scenes.Register(TitleScene.BuildIndex, TitleScene.Name, TitleScene.Build);
         rt.Scenes.Register(HubScene.BuildIndex, HubScene.Name, HubScene.Build);
-        rt.Scenes.LoadScene(0);
+        rt.Scenes.LoadScene(TitleScene.BuildIndex);
         host.Step();
-        var records = rt.Prefs.GetString("level_data", "");
+        var records = rt.Prefs.GetString(SaveKeys.LevelData, "");
         Assert.StartsWith("[{\"starNum\":0},", records);
         Assert.Equal(100, records.Split("starNum").Length - 1);
 
         var start = rt.Scenes.Active!.FindFirst<StartManager>()!;
         start.Open_Game();
         start.Open_Game();
-        host.StepUntil(() => rt.Scenes.Active?.Name == "2Base", HeadlessHost.Frames(4));
-        Assert.Equal("2Base", rt.Scenes.Active!.Name);
+        host.StepUntil(() => rt.Scenes.Active?.Name == SceneIds.HubName, HeadlessHost.Frames(4));
+        Assert.Equal(SceneIds.HubName, rt.Scenes.Active!.Name);
         Assert.NotNull(AllGame.Instance);
         Assert.Same(AllGame.Instance, AllValue.hubView);
     }

@@ -24,7 +24,7 @@ internal sealed class HubFixture
         saved?.Invoke(Rt.Prefs);
         beforeLoad?.Invoke(this);
         Rt.Scenes.Register(HubScene.BuildIndex, HubScene.Name, HubScene.Build);
-        Rt.Scenes.Register(3, "Level", s => s.Create("level stand-in"));
+        Rt.Scenes.Register(SceneIds.Level, SceneIds.LevelName, s => s.Create("level stand-in"));
         Rt.Scenes.LoadScene(HubScene.BuildIndex);
         Host.Step();
     }
@@ -51,7 +51,7 @@ internal sealed class HubFixture
     /// <summary>Leaves the hub for the stand-in level and comes back, as after playing a level.</summary>
     public void Reenter()
     {
-        Rt.Scenes.LoadScene(3);
+        Rt.Scenes.LoadScene(SceneIds.Level);
         Host.Step();
         Rt.Scenes.LoadScene(HubScene.BuildIndex);
         Host.Step();

@@ -15,9 +15,9 @@ public class LevelMapTests
     {
         var f = new HubFixture(p =>
         {
-            p.SetInt("levelMax", 3);
-            p.SetInt("star_num_level1", 2);
-            p.SetInt("star_num_level2", 5);
+            p.SetInt(SaveKeys.LevelMax, 3);
+            p.SetInt(SaveKeys.StarsOfLevel(1), 2);
+            p.SetInt(SaveKeys.StarsOfLevel(2), 5);
         });
         Assert.Equal(40, f.Map.levelPos!.ChildCount);
         var (b1, b2, b3, b4) = (f.Button(0), f.Button(1), f.Button(2), f.Button(3));
@@ -36,7 +36,7 @@ public class LevelMapTests
     [Fact]
     public void With_every_level_done_all_forty_are_open_and_English_labels_have_no_space()
     {
-        var f = new HubFixture(p => p.SetInt("levelMax", 41), lang: "en");
+        var f = new HubFixture(p => p.SetInt(SaveKeys.LevelMax, 41), lang: "en");
         Assert.Equal(40, f.Map.tempLv);
         Assert.All(Enumerable.Range(0, 40), i => Assert.True(Open(f.Button(i))));
         Assert.Equal("Level40", f.Button(39).Lv_Text!.Value);
@@ -45,7 +45,7 @@ public class LevelMapTests
     [Fact]
     public void Tapping_a_level_rings_it_alone_and_shows_it_in_the_detail_card()
     {
-        var f = new HubFixture(p => { p.SetInt("levelMax", 5); p.SetInt("star_num_level2", 1); });
+        var f = new HubFixture(p => { p.SetInt(SaveKeys.LevelMax, 5); p.SetInt(SaveKeys.StarsOfLevel(2), 1); });
         f.OpenMap();
         Assert.True(f.Button(4).Transform.GetChild(2).SceneObject.ActiveSelf);
         f.Button(1).BtnPlay_Audio();
@@ -68,7 +68,7 @@ public class LevelMapTests
     [InlineData(41, 13 * 189)]
     public void Opening_the_map_scrolls_to_the_newest_level_along_the_diagonal(int levelMax, float rise)
     {
-        var f = new HubFixture(p => p.SetInt("levelMax", levelMax));
+        var f = new HubFixture(p => p.SetInt(SaveKeys.LevelMax, levelMax));
         f.OpenMap();
         var at = f.Map.levelPos!.AnchoredPosition;
         Assert.Equal(f.Map.initcontentY + rise, at.Y, 0.01f);
@@ -81,7 +81,7 @@ public class LevelMapTests
     [Fact]
     public void A_vertical_drag_of_the_map_moves_it_along_the_diagonal()
     {
-        var f = new HubFixture(p => p.SetInt("levelMax", 1));
+        var f = new HubFixture(p => p.SetInt(SaveKeys.LevelMax, 1));
         f.OpenMap();
         var content = f.Map.levelPos!;
         content.AnchoredPosition = content.AnchoredPosition with { Y = content.AnchoredPosition.Y + 100 };

@@ -15,14 +15,14 @@ public class LoadingAndFitTests
         var seen = new List<float>();
         int frames = 0, loadStartedAt = -1;
         float atSwitch = -1f;
-        f.Rt.Scenes.SceneUnloading += s => { if (s.Name == "2Base") atSwitch = load.slider!.Value; };
-        load.LoadScene(3);
-        while (f.SceneName == "2Base" && frames < HeadlessHost.Frames(5))
+        f.Rt.Scenes.SceneUnloading += s => { if (s.Name == SceneIds.HubName) atSwitch = load.slider!.Value; };
+        load.LoadScene(SceneIds.Level);
+        while (f.SceneName == SceneIds.HubName && frames < HeadlessHost.Frames(5))
         {
             f.Host.Step();
             frames++;
             if (loadStartedAt < 0 && load.loadingScene != null) loadStartedAt = frames;
-            if (f.SceneName == "2Base") seen.Add(load.slider!.Value);
+            if (f.SceneName == SceneIds.HubName) seen.Add(load.slider!.Value);
         }
         Assert.Equal("Level", f.SceneName);
         Assert.True(loadStartedAt < 0 || loadStartedAt >= HeadlessHost.Frames(1f) - 1, $"load started after {loadStartedAt} frames");

@@ -11,17 +11,17 @@ public class StaminaTests
 
     private static HubFixture WithStamina(int tili, TimeSpan dueFromNoon) => new(p =>
     {
-        p.SetInt("tili", tili);
-        SavedMoment.Write(p, "Finish_tili", Noon.AddMilliseconds(-500) + dueFromNoon);
+        p.SetInt(SaveKeys.Stamina, tili);
+        SavedMoment.Write(p, SaveKeys.StaminaRefill, Noon.AddMilliseconds(-500) + dueFromNoon);
     });
 
-    private static DateTime Due(HubFixture f) => SavedMoment.Read(f.Rt.Prefs, "Finish_tili", DateTime.MinValue);
+    private static DateTime Due(HubFixture f) => SavedMoment.Read(f.Rt.Prefs, SaveKeys.StaminaRefill, DateTime.MinValue);
 
     [Fact]
     public void Two_and_a_half_minutes_overdue_fills_stamina_to_the_cap_and_leaves_the_due_moment_alone()
     {
         var due = Noon.AddMilliseconds(-500).AddSeconds(-150);
-        var f = new HubFixture(p => { p.SetInt("tili", 2); SavedMoment.Write(p, "Finish_tili", due); }, beforeLoad: _ => { });
+        var f = new HubFixture(p => { p.SetInt(SaveKeys.Stamina, 2); SavedMoment.Write(p, SaveKeys.StaminaRefill, due); }, beforeLoad: _ => { });
         Assert.Equal(5, AllValue.tili);
         Assert.Equal("5", f.Bar.tili_Text!.Value);
         Assert.Equal("Full", f.Bar.tili_Time_Text!.Value);
@@ -31,7 +31,7 @@ public class StaminaTests
     [Fact]
     public void Half_a_minute_overdue_gives_one_point_and_the_next_in_half_a_minute()
     {
-        var f = new HubFixture(p => { p.SetInt("tili", 2); SavedMoment.Write(p, "Finish_tili", Noon.AddSeconds(-30)); });
+        var f = new HubFixture(p => { p.SetInt(SaveKeys.Stamina, 2); SavedMoment.Write(p, SaveKeys.StaminaRefill, Noon.AddSeconds(-30)); });
         Assert.Equal(3, AllValue.tili);
         // 30.5 s had passed, truncated to 30: the next point is due 30 s from now (to the second).
         var left = Due(f) - Noon;
@@ -75,7 +75,7 @@ public class StaminaTests
     [Fact]
     public void Unlimited_stamina_swaps_the_groups_and_shows_hours_minutes_seconds_left()
     {
-        var f = new HubFixture(p => SavedMoment.Write(p, "Tili_Infinite", Noon.AddMilliseconds(-500).AddHours(1).AddMinutes(5).AddSeconds(4)));
+        var f = new HubFixture(p => SavedMoment.Write(p, SaveKeys.StaminaInfinite, Noon.AddMilliseconds(-500).AddHours(1).AddMinutes(5).AddSeconds(4)));
         var groups = f.Bar.Transform.GetChild(0);
         Assert.False(groups.GetChild(0).SceneObject.ActiveSelf);
         Assert.True(groups.GetChild(1).SceneObject.ActiveSelf);
@@ -89,7 +89,7 @@ public class StaminaTests
     [Fact]
     public void The_stamina_prompt_fills_stamina_for_free_and_stays_open_even_when_full()
     {
-        var f = new HubFixture(p => { p.SetInt("tili", 1); SavedMoment.Write(p, "Finish_tili", Noon.AddSeconds(40)); });
+        var f = new HubFixture(p => { p.SetInt(SaveKeys.Stamina, 1); SavedMoment.Write(p, SaveKeys.StaminaRefill, Noon.AddSeconds(40)); });
         f.Hub.Open_AddTili();
         f.Host.Step();
         var prompt = f.Hub.no_TiLi!.GetComponent<No_TliLi>()!;
@@ -105,7 +105,7 @@ public class StaminaTests
     [Fact]
     public void Gold_from_the_wallet_counts_up_on_the_toolbar_and_a_shortage_opens_the_gold_prompt()
     {
-        var f = new HubFixture(p => p.SetInt("gold", 5));
+        var f = new HubFixture(p => p.SetInt(SaveKeys.Gold, 5));
         Assert.Equal("5", f.Bar.gold_Text!.Value);
         AllValue.UpdateGold(20);
         f.Seconds(0.25f);

@@ -8,17 +8,17 @@ public class StarGaugeTests
 {
     private static Action<Preferences> Stars(int total) => p =>
     {
-        p.SetInt("levelMax", 10);
+        p.SetInt(SaveKeys.LevelMax, 10);
         for (int level = 1; total > 0; level++)
         {
             int s = Math.Min(3, total);
-            p.SetInt("star_num_level" + level, s);
+            p.SetInt(SaveKeys.StarsOfLevel(level), s);
             total -= s;
         }
     };
 
     /// <summary>Gold and spanners together: a gift is 10 gold or 1 spanner.</summary>
-    private static (int gold, int spanners) Wallet(HubFixture f) => (f.Rt.Prefs.GetInt("gold", 0), f.Rt.Prefs.GetInt("spanner_num", 0));
+    private static (int gold, int spanners) Wallet(HubFixture f) => (f.Rt.Prefs.GetInt(SaveKeys.Gold, 0), f.Rt.Prefs.GetInt(SaveKeys.Spanners, 0));
 
     [Fact]
     public void First_start_reads_0_of_9_and_pays_nothing()
@@ -35,7 +35,7 @@ public class StarGaugeTests
     {
         var f = new HubFixture(Stars(9));
         Assert.Equal("0/9", f.Map.starSliderText!.Value);
-        Assert.Equal(2, f.Rt.Prefs.GetInt("sliderMax", 0));
+        Assert.Equal(2, f.Rt.Prefs.GetInt(SaveKeys.SliderMax, 0));
         Assert.True(f.Shown("NoClick"));
         f.Seconds(1);
         Assert.True(f.Map.giftGame!.LocalScale.X > 1.5f);

@@ -107,7 +107,7 @@ public class HudTests
     [Fact]
     public void CountersStartFromTheSavedStarsAndNoCoins()
     {
-        var f = new ScreensFixture(saved: p => p.SetInt("star_num_level3", 2));
+        var f = new ScreensFixture(saved: p => p.SetInt(SaveKeys.StarsOfLevel(3), 2));
         Text Num(string path) => f.Screen(path).SceneObject.GetComponent<Text>()!;
         Assert.Equal("2", Num("星星/num").Value);
         Assert.Equal("0", Num("金币/num").Value);

@@ -18,6 +18,18 @@ public class PassScreenTests
         f.Ui.ShowPassUI();
     }
 
+    [Fact]
+    public void Coins_still_flying_to_the_counter_at_the_win_are_paid()
+    {
+        var f = new ScreensFixture(3);
+        for (int i = 0; i < 3; i++) f.Ui.CoinTouched();
+        f.Ui.UpdateCoinNum();
+        f.Ui.ShowPassUI();
+        var pass = f.Screen("过关界面").SceneObject.GetComponent<PassUI>()!;
+        Assert.Equal(3, AllValue.gold);
+        Assert.Equal("+3", pass.coinNumText!.Value);
+    }
+
     private static int LitStars(PassUI pass) => pass.stars.Count(s => s.star!.ActiveSelf);
 
     /// <summary>One win: what was saved before, what this play brought, and what must be saved after.</summary>
@@ -44,9 +56,9 @@ public class PassScreenTests
         var (name, level, savedStars, spannerGiven, levelMax, picked, coins, starsAfter, keyAfter, spannersAfter, spannerText, levelMaxAfter) = c;
         var f = new ScreensFixture(level, saved: p =>
         {
-            if (savedStars > 0) p.SetInt("star_num_level" + level, savedStars);
-            if (spannerGiven) p.SetInt("GetedSpanner_" + level, 1);
-            p.SetInt("levelMax", levelMax);
+            if (savedStars > 0) p.SetInt(SaveKeys.StarsOfLevel(level), savedStars);
+            if (spannerGiven) p.SetInt(SaveKeys.SpannerGiven(level), 1);
+            p.SetInt(SaveKeys.LevelMax, levelMax);
         });
         Win(f, picked, coins);
         var pass = f.Screen("过关界面").SceneObject.GetComponent<PassUI>()!;
@@ -55,12 +67,12 @@ public class PassScreenTests
         Assert.True(f.Shown("过关界面"), name);
         Assert.Equal(coins, AllValue.gold);
         Assert.Equal("+" + coins, pass.coinNumText!.Value);
-        Assert.Equal(starsAfter, prefs.GetInt("star_num_level" + level, 0));
-        Assert.Equal(keyAfter, prefs.HasKey("GetedSpanner_" + level));
+        Assert.Equal(starsAfter, prefs.GetInt(SaveKeys.StarsOfLevel(level), 0));
+        Assert.Equal(keyAfter, prefs.HasKey(SaveKeys.SpannerGiven(level)));
         Assert.Equal(spannersAfter, AllValue.spanner_num);
         Assert.Equal(spannerText, pass.spannerNumText!.Value);
         Assert.Equal(levelMaxAfter, AllValue.levelMax);
-        for (int i = 0; i < picked; i++) Assert.Equal(1, prefs.GetInt($"{level}星星{i + 1}", 0));
+        for (int i = 0; i < picked; i++) Assert.Equal(1, prefs.GetInt(SaveKeys.StarPicked(level, $"星星{i + 1}"), 0));
         // The missed-spanner hint is the one for the level's two-star threshold.
         Assert.Equal(starsAfter < 2, pass.spanners[1].ActiveSelf);
         Assert.False(pass.spanners[0].ActiveSelf);

@@ -27,14 +27,14 @@ public class PauseScreenTests
         f.Tap("暂停界面/bg/音乐");
         Assert.False(audio.openMusic);
         Assert.False(audio.audio.IsPlaying);
-        Assert.Equal(0, f.Rt.Prefs.GetInt("openMusic", 1));
+        Assert.Equal(0, f.Rt.Prefs.GetInt(SaveKeys.OpenMusic, 1));
         Assert.True(f.Shown("暂停界面/bg/音乐/off"));
 
         f.Tap("暂停界面/bg/音乐");
         Assert.True(audio.openMusic);
         Assert.True(audio.audio.IsPlaying);
         Assert.EndsWith(ClipNames.LevelMusic, audio.audio.Clip!.Name);
-        Assert.Equal(1, f.Rt.Prefs.GetInt("openMusic", 0));
+        Assert.Equal(1, f.Rt.Prefs.GetInt(SaveKeys.OpenMusic, 0));
         Assert.False(f.Shown("暂停界面/bg/音乐/off"));
     }
 
@@ -44,7 +44,7 @@ public class PauseScreenTests
         var f = Paused();
         f.Tap("暂停界面/bg/音效");
         Assert.False(AudioManager.Main.openSound);
-        Assert.Equal(0, f.Rt.Prefs.GetInt("openSound", 1));
+        Assert.Equal(0, f.Rt.Prefs.GetInt(SaveKeys.OpenSound, 1));
 
         f.Tap("暂停界面/bg/关闭");
         f.Seconds(0.4f);
@@ -54,7 +54,7 @@ public class PauseScreenTests
         Assert.True(f.Shown("暂停界面/bg/音效/off"));
         Assert.False(f.Shown("暂停界面/bg/音乐/off"));
         f.Tap("暂停界面/bg/音效");
-        Assert.Equal(1, f.Rt.Prefs.GetInt("openSound", 0));
+        Assert.Equal(1, f.Rt.Prefs.GetInt(SaveKeys.OpenSound, 0));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public class PauseScreenTests
         f.Tap("暂停界面/bg/返回");
         var slider = f.Screen("Loading/slider").SceneObject.GetComponent<Slider>()!;
         f.Seconds(0.9f);
-        Assert.Equal("Level", f.Scene.Name);
+        Assert.Equal(SceneIds.LevelName, f.Scene.Name);
         Assert.True(f.Host.StepUntil(() => f.Rt.Scenes.Active!.Name == AllValue.HubScene, HeadlessHost.Frames(0.3f)));
         Assert.Equal(1f, slider.Value);
         Assert.Equal(0, ads.Interstitials);

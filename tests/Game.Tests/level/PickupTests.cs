@@ -75,7 +75,7 @@ public sealed class PickupTests
     [Fact]
     public void A_star_saved_from_a_won_play_stays_hidden()
     {
-        using var w = WorldScene.Create(before: rt => rt.Prefs.SetInt("1星星B", 1));
+        using var w = WorldScene.Create(before: rt => rt.Prefs.SetInt(SaveKeys.StarPicked(1, "星星B"), 1));
         var saved = Pickup(w, PickupTemplates.StarPath, "星星B", new Vector2(0, 3));
         var other = Pickup(w, PickupTemplates.StarPath, "星星C", new Vector2(4, 3));
         Assert.False(saved.ActiveSelf);

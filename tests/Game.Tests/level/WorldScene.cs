@@ -29,7 +29,7 @@ public sealed class WorldScene : IDisposable
         LevelTemplates.Register(rt);
         before?.Invoke(rt);
         Transform? layout = null;
-        rt.Scenes.Register(0, "Level", scene =>
+        rt.Scenes.Register(0, SceneIds.LevelName, scene =>
         {
             var cam = scene.Create("Main Camera");
             cam.Tag = Camera2D.MainTag;

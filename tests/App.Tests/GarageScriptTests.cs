@@ -35,9 +35,8 @@ public class GarageScriptTests
     {
         var r = Play("garage-refit.txt", "all-open", 5, phone.Length == 0 ? [] : ["--phone", phone]);
         Assert.Equal(1, r.GetProperty("parts").GetInt32());
-        var wallet = r.GetProperty("wallet");
-        Assert.Equal(60 - 8, wallet.GetProperty("spanners").GetInt32());
-        Assert.Equal(500 - 20, wallet.GetProperty("gold").GetInt32());
+        Assert.Equal(60 - 8, r.GetProperty("spanners").GetInt32());
+        Assert.Equal(500 - 20, r.GetProperty("gold").GetInt32());
     }
 
     [Theory]
@@ -47,9 +46,8 @@ public class GarageScriptTests
     public void OneFreeSpinCreditsItsPrize(int seed, int gold, int spanners, int parts)
     {
         var r = Play("wheel-spin.txt", null, seed);
-        var wallet = r.GetProperty("wallet");
-        Assert.Equal(gold, wallet.GetProperty("gold").GetInt32());
-        Assert.Equal(spanners, wallet.GetProperty("spanners").GetInt32());
+        Assert.Equal(gold, r.GetProperty("gold").GetInt32());
+        Assert.Equal(spanners, r.GetProperty("spanners").GetInt32());
         Assert.Equal(parts, r.GetProperty("parts").GetInt32());
     }
 

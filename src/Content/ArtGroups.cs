@@ -7,7 +7,7 @@ public static class ArtGroups
 {
     public const string Cab = "cab";
     public const string Cargo = "cargo";
-    public const string CarShow = "carshow";
+    public const string Carshow = "carshow";
     public const string Drivers = "drivers";
     public const string Fx = "fx";
     public const string Garage = "garage";
@@ -22,7 +22,7 @@ public static class ArtGroups
     public const string Vehicles = "vehicles";
     public const string Wheel = "wheel";
 
-    public static readonly string[] All = [Cab, Cargo, CarShow, Drivers, Fx, Garage, Hub, Hud, Level, Pickups, Services, Showcase, Title, Ui, Vehicles, Wheel];
+    public static readonly string[] All = [Cab, Cargo, Carshow, Drivers, Fx, Garage, Hub, Hud, Level, Pickups, Services, Showcase, Title, Ui, Vehicles, Wheel];
 
     /// <summary>The asset name a scene loader prepares for a sprite id ("hub/backdrop" -> "art/hub/backdrop").</summary>
     public static string Asset(string spriteId) => Graphics.ArtAssetPrefix + spriteId;

@@ -12,6 +12,8 @@ public static class TiledLayoutReader
 {
     public const float PixelsPerUnit = 100f;
 
+    /// <summary>The map's own properties the game reads as numbers (world units).</summary>
+    public static readonly IReadOnlySet<string> MapNumbers = new HashSet<string> { "cameraY" };
     /// <summary>Largest map file read, in bytes (the shipped maps are a few tens of kilobytes).</summary>
     public const long MaxFileBytes = 8 * 1024 * 1024;
 
@@ -67,6 +69,10 @@ public static class TiledLayoutReader
             var ids = new HashSet<int>();
             foreach (var ob in objects)
                 if (!ids.Add(ob.Id)) errors.Add($"{fileName}: {ob.Describe()}: the id is used twice");
+            var properties = ReadProperties(root, fileName, "the map", errors);
+            foreach (var key in MapNumbers)
+                if (properties.TryGetValue(key, out var v) && v is not (float or int))
+                    errors.Add($"{fileName}: the map: property '{key}' must be a number (int or float), not '{v}'");
             if (errors.Count > 0) throw new LayoutError(string.Join("\n", errors));
             return new LevelLayout
             {
@@ -74,7 +80,7 @@ public static class TiledLayoutReader
                 File = fileName,
                 Width = widthPx / PixelsPerUnit,
                 Height = heightPx / PixelsPerUnit,
-                Properties = ReadProperties(root, fileName, "the map", errors),
+                Properties = properties,
                 Objects = objects,
             };
         }

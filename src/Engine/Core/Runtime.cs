@@ -33,7 +33,7 @@ public sealed class Runtime : IDisposable
         Log = log ?? new Log();
         Log.EchoToConsole = options.LogToConsole;
         Platform = new Platform(options, Log);
-        if (options.LogToFile) Log.OpenFile(Path.Combine(Platform.DataFolder, "tinyrigs.log"));
+        if (options.LogToFile) Log.OpenFile(Path.Combine(Platform.DataFolder, options.Product.LogFileName));
         if (Platform.DataFolderProblem != null) Log.Warn(Platform.DataFolderProblem);
         Random = new GameRandom(options.Seed);
         Input = new Input(inputDevice);
@@ -84,9 +84,13 @@ public sealed class Runtime : IDisposable
         {
             Clock.InFixedStep = true;
             Snapshot();
+            foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) sc.Physics.BeginStepPoses();
+            Graphics.BeginStepPoses();
             foreach (var sc in sceneSnapshot) sc.RunFixedUpdate();
             foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) sc.Physics.Step(Clock.FixedStep);
             foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) sc.Coroutines.RunFixed();
+            foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) sc.Physics.EndStepPoses();
+            Graphics.EndStepPoses();
             Clock.CountStep();
             Clock.InFixedStep = false;
         }

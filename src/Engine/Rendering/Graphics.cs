@@ -90,6 +90,16 @@ public sealed class Graphics
     }
 
     /// <summary>
+    /// A sprite made from pixels the game obtained itself (a downloaded picture), shown at
+    /// <paramref name="designSize"/> reference pixels. Main thread only; headless it has no texture.
+    /// </summary>
+    public Sprite SpriteFromPixels(string id, PixelImage image, Vector2 designSize)
+    {
+        var texture = runtime.Renderer.CanDraw ? runtime.Renderer.CreateTexture(image.Width, image.Height, image.Rgba) : null;
+        return new Sprite(id, designSize, new Vector2(0.5f, 0.5f), texture, new RectF(0, 0, image.Width, image.Height), PixelsPerUnit);
+    }
+
+    /// <summary>
     /// Rasterises a sprite's pixels ahead of use; runs off the main thread during asynchronous scene
     /// loads ("art/&lt;id&gt;" or a bare id). The texture itself is made on the main thread by <see cref="LoadSprite"/>.
     /// </summary>
@@ -148,6 +158,16 @@ public sealed class Graphics
 
     internal void AddCamera(Camera2D c) { if (!cameras.Contains(c)) cameras.Add(c); }
     internal void RemoveCamera(Camera2D c) => cameras.Remove(c);
+
+    internal void BeginStepPoses()
+    {
+        for (int i = 0; i < cameras.Count; i++) cameras[i].StepPose.BeginStep(cameras[i].Transform);
+    }
+
+    internal void EndStepPoses()
+    {
+        for (int i = 0; i < cameras.Count; i++) cameras[i].StepPose.EndStep(cameras[i].Transform, jumped: false);
+    }
 
     /// <summary>The camera that draws <paramref name="scene"/>: its enabled camera tagged "MainCamera", else its first enabled one.</summary>
     public Camera2D? MainCameraOf(Scene scene)

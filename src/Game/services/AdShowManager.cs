@@ -40,11 +40,21 @@ public sealed class AdShowManager : Behaviour
     {
         instance = this;
         Runtime.DontDestroyOnLoad(SceneObject);
+        Runtime.Platform.FocusChanged += OnFocusChanged;
+        // No "NoAds" key at all: the non-rewarded advertisements are loaded ahead too.
+        Live?.Begin(!Runtime.Prefs.HasKey("NoAds"));
     }
 
     protected override void OnDestroy()
     {
+        Runtime.Platform.FocusChanged -= OnFocusChanged;
         if (instance == this) instance = null;
+    }
+
+    private void OnFocusChanged(bool focused)
+    {
+        if (!focused) return;
+        Live?.OnAppResumed(!NoAdsSaved);
     }
 
     private bool OnPhone => Runtime.Platform.Kind is PlatformKind.Android or PlatformKind.IOS;

@@ -181,11 +181,9 @@ internal static class LevelSelectBuilder
         info.comingSoon = sign.Transform;
         info.comingSoonText = soon.SceneObject;
 
-        // The skip dialog comes with its own work; the button shows by the rule but is not yet pressable.
         var skip = Art(scene, "跳过", c, "hub/button_skip", new Vector2(-40, -270), raycast: true);
-        skip.Material = UIMaterial.Grey;
         info.skipGameBtn = skip.SceneObject.AddComponent<Button>();
-        info.skipGameBtn.Interactable = false;
+        info.skipGameBtn.OnClick.AddListener(() => AllGame.Instance?.Open_SkipGame());
         skip.SceneObject.SetActive(false);
         return info;
     }

@@ -43,6 +43,7 @@ public static class LevelScene
             layout.SetActive(false);
         }
         root.AddComponent<LevelController>();
+        root.AddComponent<DeadEndWatch>();
 
         // The time of day is drawn by the level controller, so the sky and the far hills come after it.
         BuildSky(scene, cam);

@@ -49,6 +49,8 @@ public static class LevelScreensBuilder
         Counter(scene, root, "星星", "icon_star", new Vector2(112, -92));
         Counter(scene, root, "金币", "icon_coin", new Vector2(462, -92));
 
+        canvas.SceneObject.AddComponent<LevelPause>();
+        canvas.SceneObject.AddComponent<EscapeKey>();
         canvas.SceneObject.AddComponent<UIManager>();
         var pause = RoundButton(scene, "暂停按钮", root, "button_pause", Vector2.Zero);
         Anchor(pause.RectTransformOf(), new Vector2(1, 1), new Vector2(-112, -112));

@@ -93,17 +93,16 @@ public static class TruckBuilder
 
             DriverPuppet.Build(scene, root.Transform, Seat, options.Driver);
 
-            bool stacks = look.HasRefitParts && rt.Prefs.GetInt(SaveKeys.Part(look.Name, RefitPart.Stacks), SaveKeys.PartNotOwned) == SaveKeys.PartMounted;
+            bool stacks = look.Refits.Any(p => p.Id == RefitPart.Stacks) && rt.Prefs.GetInt(SaveKeys.Part(look.Name, RefitPart.Stacks), SaveKeys.PartNotOwned) == SaveKeys.PartMounted;
             var steamAt = stacks ? SteamWithStacks : look.SteamPoint;
             var truck = root.AddComponent<TruckController>();
-            truck.steam_d = Steam(scene, root.Transform, "steam_d", steamAt, look.Exhaust != null);
-            truck.steam_r = Steam(scene, root.Transform, "steam_r", steamAt, look.Exhaust != null);
+            truck.steam_d = VehicleSteam.Puffs(scene, root.Transform, "steam_d", steamAt, look.Exhaust != null);
+            truck.steam_r = VehicleSteam.Puffs(scene, root.Transform, "steam_r", steamAt, look.Exhaust != null);
             truck.steam_black = ExhaustSmoke(scene, root.Transform, steamAt);
 
-            if (look.HasRefitParts)
             {
                 var cabParts = cab.Transform;
-                foreach (var part in RefitPart.Truck)
+                foreach (var part in look.Refits)
                 {
                     switch (part.Parent)
                     {
@@ -184,43 +183,13 @@ public static class TruckBuilder
     }
 
     /// <summary>A refit part: its fitted look on the part object, its stock look on the "替换" child; the vehicle shows one of them.</summary>
-    private static void Refit(Scene scene, Transform parent, RefitPart part, int order)
+    internal static void Refit(Scene scene, Transform parent, RefitPart part, int order)
     {
         var o = scene.Create($"配件{part.Id}", parent);
         o.Transform.LocalPosition = new Vector3(part.Offset, 0);
         Sprite(o, part.Fitted, order).Enabled = false;
         o.AddComponent<GetTag>().mainTags = [new MainTag("配件", part.Id.ToString())];
         Sprite(scene.Create("替换", o.Transform), part.Stock, order);
-    }
-
-    /// <summary>A few puffs when the truck sets off; straight up so they read the same both ways round.</summary>
-    private static ParticleEmitter Steam(Scene scene, Transform parent, string name, Vector2 at, bool fromStack)
-    {
-        var o = scene.Create(name, parent);
-        o.Transform.LocalPosition = new Vector3(at, 0);
-        var e = o.AddComponent<ParticleEmitter>();
-        e.Sprite = scene.Runtime.Graphics.LoadSprite("vehicles/truck/steam_puff");
-        e.SortingOrder = TruckDrawOrder.Steam;
-        e.Burst = 4;
-        e.Rate = 10f;
-        e.Duration = 0.5f;
-        e.LifetimeMin = 0.6f;
-        e.LifetimeMax = 1.0f;
-        e.SpeedMin = fromStack ? 1.2f : 0.6f;
-        e.SpeedMax = fromStack ? 2.0f : 1.0f;
-        e.Direction = Vector2.UnitY;
-        e.Spread = 40f;
-        e.Drag = 1.2f;
-        e.Gravity = new Vector2(0, 0.6f);
-        e.StartSize = 0.3f;
-        e.EndSize = 0.8f;
-        e.SizeJitter = 0.2f;
-        e.StartAlpha = 0.95f;
-        e.EndAlpha = 0f;
-        e.SpinMin = -40f;
-        e.SpinMax = 40f;
-        e.RandomRotation = true;
-        return e;
     }
 
     /// <summary>The thin dark exhaust that always trails from the pipe.</summary>
@@ -250,7 +219,7 @@ public static class TruckBuilder
         return e;
     }
 
-    private static SpriteRenderer Sprite(SceneObject o, string id, int order)
+    internal static SpriteRenderer Sprite(SceneObject o, string id, int order)
     {
         var r = o.AddComponent<SpriteRenderer>();
         r.Sprite = o.Scene.Runtime.Graphics.LoadSprite(id);

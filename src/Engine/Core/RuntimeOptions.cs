@@ -12,6 +12,8 @@ public sealed class RuntimeOptions
     /// <summary>"android" or "ios" to emulate a phone.</summary>
     public string? Phone { get; set; }
     public int Seed { get; set; } = 12345;
+    /// <summary>The product's names for its window, data folder and log.</summary>
+    public ProductInfo Product { get; set; } = new();
     /// <summary>True for the headless host: no window, GPU or audio device.</summary>
     public bool Headless { get; set; }
     /// <summary>Asynchronous scene loads finish their preparation before the frame reports it, so headless runs repeat exactly.</summary>

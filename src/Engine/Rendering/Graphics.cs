@@ -159,6 +159,16 @@ public sealed class Graphics
     internal void AddCamera(Camera2D c) { if (!cameras.Contains(c)) cameras.Add(c); }
     internal void RemoveCamera(Camera2D c) => cameras.Remove(c);
 
+    internal void BeginStepPoses()
+    {
+        for (int i = 0; i < cameras.Count; i++) cameras[i].StepPose.BeginStep(cameras[i].Transform);
+    }
+
+    internal void EndStepPoses()
+    {
+        for (int i = 0; i < cameras.Count; i++) cameras[i].StepPose.EndStep(cameras[i].Transform, jumped: false);
+    }
+
     /// <summary>The camera that draws <paramref name="scene"/>: its enabled camera tagged "MainCamera", else its first enabled one.</summary>
     public Camera2D? MainCameraOf(Scene scene)
     {

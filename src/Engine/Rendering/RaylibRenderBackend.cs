@@ -136,12 +136,13 @@ void main()
         if (captureFile != null)
         {
             Rlgl.DrawRenderBatchActive();
-            var img = Raylib.LoadImageFromScreen();
-            var dir = Path.GetDirectoryName(captureFile);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (Raylib.ExportImage(img, captureFile)) capturedFile = captureFile;
-            else log.Warn($"screenshot {captureFile} could not be written");
-            Raylib.UnloadImage(img);
+            if (ScreenshotFolder.Prepare(captureFile, log))
+            {
+                var img = Raylib.LoadImageFromScreen();
+                if (Raylib.ExportImage(img, captureFile)) capturedFile = captureFile;
+                else log.Warn($"screenshot {captureFile} could not be written");
+                Raylib.UnloadImage(img);
+            }
             captureFile = null;
         }
         Raylib.EndDrawing();
@@ -234,8 +235,7 @@ void main()
     public bool SaveScreenshot(string path)
     {
         if (capturedFile == path && File.Exists(path)) return true;
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (!ScreenshotFolder.Prepare(path, log)) return false;
         if (inFrame) Rlgl.DrawRenderBatchActive();
         var img = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(img, path);

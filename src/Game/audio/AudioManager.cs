@@ -189,8 +189,9 @@ public sealed class AudioManager : Behaviour
                 return;
             }
             AudioSource? free = null;
+            // A source paused with its level keeps its sound for when the level goes on.
             foreach (var s in audios)
-                if (!s.IsPlaying && !s.Loop) { free = s; break; }
+                if (!s.IsPlaying && !s.IsPaused && !s.Loop) { free = s; break; }
             if (free != null)
             {
                 free.Clip = clip;

@@ -79,6 +79,8 @@ public static class ClipNames
     public const string HappySound = "59开心的拟声词";
     public const string Great = "57太棒啦";
     public const string Whimper = "小男生的呜咽声";
+    /// <summary>Said once when the level can no longer be won as it stands, as the replay button starts to pulse.</summary>
+    public const string LetsTryAgain = "64再试一次吧";
 
     /// <summary>Start-of-level lines; one is picked at random when a level starts afresh.</summary>
     public static readonly string[] StartSpeak = [StartBuilding, DinoTeamGo, DinoTeamStartsBuilding];
@@ -130,6 +132,7 @@ public static class ClipNames
         WelcomeToBuildCentre, StartBuilding, DinoTeamGo, DinoTeamStartsBuilding,
         TruckName, LogGrabberName, ForkliftName, DumpTruckName, CraneName, BulldozerName,
         Yay, Oh, HappySound2, HappySound, Great, Whimper,
+        LetsTryAgain,
     ];
 
     /// <summary>Resource path of a music or effect clip.</summary>

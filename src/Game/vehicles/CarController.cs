@@ -36,6 +36,13 @@ public abstract class CarController : Behaviour
 
     public abstract void Init();
 
+    /// <summary>
+    /// Whether this vehicle can still bring <paramref name="cargo"/>, lying at rest where it is, to
+    /// where the level wants it. A vehicle that picks cargo up off the ground keeps this default; one
+    /// that only carries what is put in it says where it can take cargo from.
+    /// </summary>
+    public virtual bool CanStillGet(CatchedObject cargo) => true;
+
     public virtual void MainUpdate() { }
 
     public virtual void MainFixedUpdate() { }
@@ -88,8 +95,7 @@ public abstract class CarController : Behaviour
     private Gear GearFor(bool forward)
     {
         bool positive = Transform.LocalScale.X > 0;
-        bool facesLeftDrawn = CarKind is CarName.抓木工程车 or CarName.吊车;
-        bool d = facesLeftDrawn ? positive : !positive;
+        bool d = VehicleFacing.DrawnFacingLeft(CarKind) ? positive : !positive;
         return forward == d ? Gear.D : Gear.R;
     }
 

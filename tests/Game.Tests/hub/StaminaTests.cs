@@ -15,7 +15,7 @@ public class StaminaTests
         SavedMoment.Write(p, SaveKeys.StaminaRefill, Noon.AddMilliseconds(-500) + dueFromNoon);
     });
 
-    private static DateTime Due(HubFixture f) => SavedMoment.Read(f.Rt.Prefs, "Finish_tili", DateTime.MinValue);
+    private static DateTime Due(HubFixture f) => SavedMoment.Read(f.Rt.Prefs, SaveKeys.StaminaRefill, DateTime.MinValue);
 
     [Fact]
     public void Two_and_a_half_minutes_overdue_fills_stamina_to_the_cap_and_leaves_the_due_moment_alone()

@@ -19,18 +19,40 @@ public sealed class GateAndCornerTests
         var gate = f.Gate;
         Assert.NotNull(gate);
         Assert.False(f.Shown(Corner));
+        f.Seconds(0.6f); // the card has popped up
         int first = gate!.Answer;
         Assert.InRange(first, ParentalGate.ShortestAnswer, 2 * ParentalGate.Largest);
 
         // A wrong answer (what a child tapping at random nearly always gives) brings a new sum, corner still shut.
-        f.AnswerGate(first == 99 ? 98 : (first + 1) % 100 < 10 ? 10 : (first + 1) % 100);
+        f.AnswerGate(first == 18 ? 17 : first + 1);
         Assert.True(gate.IsOpen);
         Assert.False(f.Shown(Corner));
+        // Keys pressed right after a wrong answer count for nothing.
+        f.AnswerGate(gate.Answer);
+        Assert.True(gate.IsOpen);
 
+        f.Seconds(ParentalGate.RestAfterWrong);
         f.AnswerGate(gate.Answer);
         f.Seconds(0.1f);
         Assert.False(gate.IsOpen);
         Assert.True(f.Shown(Corner));
+    }
+
+    [Fact]
+    public void ThreeWrongAnswersCloseTheGate()
+    {
+        using var f = new ServicesFixture(null);
+        f.Tap(Gear);
+        var gate = f.Gate!;
+        for (int i = 0; i < ParentalGate.MostWrongAnswers; i++)
+        {
+            f.Seconds(ParentalGate.RestAfterWrong);
+            f.AnswerGate(gate.Answer == 18 ? 17 : gate.Answer + 1);
+        }
+        f.Host.Step();
+        Assert.False(gate.IsOpen);
+        Assert.Null(f.Gate);
+        Assert.False(f.Shown(Corner));
     }
 
     [Fact]

@@ -161,12 +161,12 @@ public sealed class Graphics
 
     internal void BeginStepPoses()
     {
-        for (int i = 0; i < cameras.Count; i++) cameras[i].StepPose.BeginStep(cameras[i].Transform);
+        for (int i = 0; i < cameras.Count; i++) cameras[i].StepPose.BeginStep(cameras[i].Transform.WorldMatrix);
     }
 
     internal void EndStepPoses()
     {
-        for (int i = 0; i < cameras.Count; i++) cameras[i].StepPose.EndStep(cameras[i].Transform, jumped: false);
+        for (int i = 0; i < cameras.Count; i++) cameras[i].StepPose.EndStep(cameras[i].Transform.WorldMatrix, cameras[i].Transform.WorldVersion, jumped: false);
     }
 
     /// <summary>The camera that draws <paramref name="scene"/>: its enabled camera tagged "MainCamera", else its first enabled one.</summary>

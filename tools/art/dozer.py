@@ -17,7 +17,7 @@ WHEELS = [(1.05, -0.60), (0.0, -0.60), (-1.05, -0.60)]
 TRACK = (-1.55, -0.97, 1.55, -0.20)
 ARM_FOOT = (0.35, -0.05)
 ARM_LEN = 2.10               # lifting arm from its foot to the blade hinge
-BLADE = (0.02, -0.55, 0.30, 0.55)  # blade plate in its own frame
+BLADE = (0.02, -0.55, 0.34, 0.80)  # blade plate in its own frame
 SEAT = (-0.95, 0.76)
 TREAD_PITCH = 0.28
 
@@ -122,12 +122,13 @@ def blade_sprite(cat, sid):
     d = Doc()
     x0, y0, x1, y1 = BLADE
     # the curved mouldboard: straight back, hollow front, a steel cutting edge at the foot
-    face = [(x0, y0), (x0, y1), (x1 + 0.06, y1 + 0.04), (x1 - 0.06, 0.30), (x1 - 0.10, 0.0),
-            (x1 - 0.06, -0.30), (x1 + 0.06, y0)]
+    mid = (y0 + y1) / 2
+    face = [(x0, y0), (x0, y1), (x1 + 0.06, y1 + 0.04), (x1 - 0.07, mid + 0.40), (x1 - 0.12, mid),
+            (x1 - 0.07, mid - 0.40), (x1 + 0.06, y0)]
     d.blob(wpoly(face, 0.04), "dozer_amber", shade=(5, 0),
-           bands=[(wr(x0, y1 - 0.10, x1 + 0.1, y1 + 0.1), "light"), (wr(x1 - 0.12, -0.4, x1 + 0.1, 0.4), "dark")])
+           bands=[(wr(x0, y1 - 0.10, x1 + 0.1, y1 + 0.1), "light"), (wr(x1 - 0.14, mid - 0.45, x1 + 0.1, mid + 0.45), "dark")])
     d.blob(wr(x0, y0 - 0.02, x1 + 0.08, y0 + 0.10, 0.03), "steel", sw=THIN, shade=(0, 2))
-    for y in (-0.28, 0.0, 0.28):
+    for y in (mid - 0.36, mid, mid + 0.36):
         d.add(wline([(x0 + 0.06, y), (x1 - 0.14, y)], "outline", 4, 0.5))
     # the hinge lug behind it
     d.add(paint(wc(0, 0, 0.11), "steel", "outline", THIN))

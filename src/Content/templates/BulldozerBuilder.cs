@@ -38,11 +38,11 @@ public static class BulldozerBuilder
     private static readonly Vector2 Seat = new(-0.95f, 0.76f);
     private static readonly Vector2 SteamPoint = new(0.65f, 1.40f);
 
-    /// <summary>The arm leans down this much at its own angle 0; the blade's mount undoes it, so the blade stands upright there.</summary>
+    /// <summary>The arm leans down this much at its own angle 0; the blade's mount undoes it and the arm's own angle, so the blade stands upright at any height.</summary>
     private const float ArmMount = -12f;
 
     // The blade plate in the blade's frame (origin = its hinge on the arm tip).
-    private static readonly Vector2 BladeMin = new(0.02f, -0.55f), BladeMax = new(0.30f, 0.55f);
+    private static readonly Vector2 BladeMin = new(0.02f, -0.55f), BladeMax = new(0.34f, 0.80f);
 
     /// <summary>The probe sits just above the cutting edge and feels 0.1 down, so lowering stops before the edge presses on the ground and lifts the tracks.</summary>
     private static readonly Vector2 ProbePoint = new(0.16f, -0.52f);
@@ -163,7 +163,7 @@ public static class BulldozerBuilder
 
         var bladeMount = scene.Create("铲斗座", arm.Transform);
         bladeMount.Transform.LocalPosition = new Vector3(ArmLength, 0f, 0);
-        bladeMount.Transform.LocalRotation = -ArmMount;
+        bladeMount.Transform.LocalRotation = -ArmMount - StartArmAngle;
         // The blade's tilt is what the left and right of the joystick turn.
         var tilt = scene.Create("铲斗", bladeMount.Transform);
         Sprite(tilt, Folder + "/blade", DozerDrawOrder.Blade);
@@ -174,7 +174,7 @@ public static class BulldozerBuilder
 
         var guard = scene.Create("box", tilt.Transform);
         guard.Layer = Layers.VehicleTool;
-        Solid(guard, new Vector2(BladeMin.X, 0.2f), new Vector2(BladeMax.X, 1.6f), BladeFriction);
+        Solid(guard, new Vector2(BladeMin.X, 0.4f), new Vector2(BladeMax.X, 1.9f), BladeFriction);
         guard.AddComponent<BladePush>();
         var shovel = tilt.AddComponent<Shovel>();
         shovel.car = root;
@@ -184,6 +184,8 @@ public static class BulldozerBuilder
         dozer.checkTouchGround = probe.AddComponent<CheckTouchGround>();
 
         dozer.bigArm = arm.Transform;
+        dozer.bladeMount = bladeMount.Transform;
+        dozer.bladeMountAngle = -ArmMount;
         dozer.smallArm = tilt.Transform;
         return tilt.Transform;
     }

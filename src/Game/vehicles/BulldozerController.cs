@@ -22,6 +22,12 @@ public sealed class BulldozerController : CarController
     /// <summary>The blade's tilt on the arm's tip.</summary>
     public Transform? smallArm;
 
+    /// <summary>What the blade's tilt turns on: it turns back against the lifting arm, so the raised blade stays upright.</summary>
+    public Transform? bladeMount;
+
+    /// <summary>The blade mount's angle while the lifting arm is at 0, degrees.</summary>
+    public float bladeMountAngle;
+
     /// <summary>The probe at the blade's cutting edge.</summary>
     public CheckTouchGround? checkTouchGround;
 
@@ -64,9 +70,22 @@ public sealed class BulldozerController : CarController
 
     private bool OnGround => checkTouchGround != null && checkTouchGround.toucheGround;
 
-    public void BigArmMoveUp() => Swing(bigArm, +armSpeed, BigArmTop, blocked: false);
+    public void BigArmMoveUp()
+    {
+        Swing(bigArm, +armSpeed, BigArmTop, blocked: false);
+        KeepBladeUpright();
+    }
 
-    public void BigArmMoveDown() => Swing(bigArm, -armSpeed, BigArmBottom, OnGround);
+    public void BigArmMoveDown()
+    {
+        Swing(bigArm, -armSpeed, BigArmBottom, OnGround);
+        KeepBladeUpright();
+    }
+
+    private void KeepBladeUpright()
+    {
+        if (bladeMount != null && bigArm != null) bladeMount.LocalRotation = bladeMountAngle - GameManager.ChangeEulerAngles(bigArm.LocalRotation);
+    }
 
     public void SmallArmMoveUp() => Swing(smallArm, +armSpeed, SmallArmTop, blocked: false);
 

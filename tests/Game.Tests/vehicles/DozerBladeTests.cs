@@ -86,6 +86,20 @@ public class DozerBladeTests
         Assert.True(f.MotorRuns, "raising off the ground works and sounds");
     }
 
+    [Fact]
+    public void The_raised_blade_stays_upright_and_only_its_own_tilt_leans_it()
+    {
+        var f = DozerFixture.Create(groundUnderBlade: false);
+        float body = f.Dozer.Transform.Rotation;
+        f.Stick(Direction.上);
+        f.Steps(200);
+        Assert.Equal(80f, f.ArmAngle, 1);
+        Assert.Equal(0f, GameManager.ChangeEulerAngles(f.Dozer.smallArm!.Rotation - body), 0);
+        f.Stick(Direction.左);
+        f.Steps(20);
+        Assert.Equal(10f, GameManager.ChangeEulerAngles(f.Dozer.smallArm.Rotation - body), 0);
+    }
+
     [Theory]
     [InlineData(2.5f, true)]
     [InlineData(4.5f, false)]

@@ -127,7 +127,12 @@ public static class LayoutBuilder
                 case "coin": BuildPickup(rt, root, o, PickupTemplates.CoinPath, layout.File); break;
                 case "star": BuildPickup(rt, root, o, PickupTemplates.StarPath, layout.File); break;
                 case "door": Placed(LevelPieces.Door(scene, root, o.Name, o.GetFloat("buttonX", -4f), o.GetFloat("buttonY")), o); break;
-                case "basket": Placed(LevelPieces.Basket(scene, root, o.Name, o.GetFloat("buttonX", 3f), o.GetFloat("buttonY", -3f)), o); break;
+                case "basket":
+                    var basket = LevelPieces.Basket(scene, root, o.Name, o.GetFloat("buttonX", 3f), o.GetFloat("buttonY", -3f));
+                    Placed(basket, o);
+                    // Tipped towards its flap, the stones roll out by themselves once it opens.
+                    basket.Transform.LocalRotation = o.Rotation;
+                    break;
                 case "grass": Placed(LevelPieces.Grass(scene, root, o.Name), o); break;
                 case "daynight": Placed(LevelPieces.DayNightPiece(scene, root, o.Name, o.GetString("kind"), o.GetInt("sorting", -60)), o); break;
                 case "starguide": BuildGroundGuide(scene, root, o); break;

@@ -116,6 +116,7 @@ public sealed class RefitCar : Behaviour
             m.IsUnlock();
             m.IsUnlockType();
         }
+        if (tiles.Count == 0) Runtime.Log.Warn($"garage: \"{SceneObject.Name}\" has no refit parts yet; the tray stays empty");
         cretaePlateTypePos.SizeDelta = new Vector2(TileCell * TrayColumns, TileCell * ((tiles.Count + TrayColumns - 1) / TrayColumns));
     }
 

@@ -203,7 +203,7 @@ public sealed class SelectSlide : Behaviour, IPointerDownHandler, IPointerUpHand
             foreach (var kind in GameManager.CarNameList[level - 1])
             {
                 if (kind == CarName.卡车) continue;
-                string key = "Autofirst" + kind;
+                string key = SaveKeys.AutoFirst(kind.ToString());
                 if (Runtime.Prefs.GetInt(key, 0) == 1) continue;
                 int page = PageTable.PageOf(kind);
                 // A vehicle without its model yet keeps its padlock; its unlock waits for the model.

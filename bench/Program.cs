@@ -13,6 +13,7 @@ internal static class BenchMain
         ["frame"] = TinyRigs.Bench.FrameBenchmark.Run,
         ["level"] = TinyRigs.Bench.LevelBenchmark.Run,
         ["level-alloc"] = TinyRigs.Bench.LevelAllocationBenchmark.Run,
+        ["carshow"] = TinyRigs.Bench.CarShowBenchmark.Run,
     };
 
     public static int Run(string[] args)

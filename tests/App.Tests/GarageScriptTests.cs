@@ -58,3 +58,37 @@ public class GarageScriptTests
         Assert.Equal(11, r.GetProperty("levelMax").GetInt32());
     }
 }
+
+/// <summary>The garage in the real window: its vehicle, tray and tiles are drawn with their art.</summary>
+public class GarageWindowTests
+{
+    [Fact]
+    public void The_garage_draws_the_truck_and_its_tray_in_the_window()
+    {
+        if (AppProcess.FindOnPath("xvfb-run") == null)
+        {
+            Console.WriteLine("SKIPPED window test: xvfb-run is not installed (apt-get install xvfb)");
+            return;
+        }
+        var dir = Path.Combine(Path.GetTempPath(), "tinyrigs-garage-window-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        var shot = Path.Combine(dir, "garage.png");
+        var script = Path.Combine(dir, "garage.txt");
+        File.WriteAllLines(script,
+        [
+            "at 2 tap Canvas/开始",
+            "after 3 tap Canvas/主界面/车库",
+            "after 3 tap Canvas/拼装版/板/Viewport/Content/配件1",
+            $"after 1 screenshot \"{shot}\"",
+            "after 0.2 quit",
+        ]);
+        var r = AppProcess.RunSized(true, "1280x720", "--script", script, "--data-dir", Path.Combine(dir, "data"));
+        var result = ScriptedPlayTests.Result(r);
+        Assert.Equal("Assemble", result.GetProperty("scene").GetString());
+        Assert.Equal(0, result.GetProperty("errors").GetInt32());
+        var png = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 500, $"only {png.DistinctColours()} colours: art is missing");
+        Assert.True(png.LargestFlatShare() < 0.5, $"{png.LargestFlatShare():P0} of the frame is one colour");
+    }
+}

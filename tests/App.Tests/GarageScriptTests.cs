@@ -51,6 +51,35 @@ public class GarageScriptTests
         Assert.Equal(parts, r.GetProperty("parts").GetInt32());
     }
 
+    [Theory]
+    [InlineData(2, "抓木工程车")]
+    [InlineData(9, "叉车")]
+    [InlineData(12, "平板车")]
+    [InlineData(23, "吊车")]
+    public void ReachingAVehiclesLevelPlaysItsUnlockOnceThroughTheApp(int levelMax, string vehicle)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tinyrigs-unlock-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        // The save of a player who has just reached the level, having seen the vehicles before it.
+        var seen = new[] { ("抓木工程车", 2), ("叉车", 9), ("平板车", 12), ("吊车", 23) }.Where(v => v.Item2 < levelMax)
+            .Select(v => $",\"Autofirst{v.Item1}\":1");
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), $"{{\"levelMax\":{levelMax}{string.Concat(seen)}}}");
+        string[] args = ["--headless", "--script", ScriptedPlayTests.ScriptPath("hub-arrival.txt"), "--data-dir", dir];
+        var first = ScriptedPlayTests.Result(AppProcess.Run(false, args));
+        Assert.Equal(0, first.GetProperty("errors").GetInt32());
+        using (var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "prefs.json"))))
+            Assert.Equal(1, prefs.RootElement.GetProperty("Autofirst" + vehicle).GetInt32());
+        Assert.Contains(UnlockLine + vehicle, File.ReadAllText(Path.Combine(dir, "tinyrigs.log")));
+        // Played once: the second arrival opens on a page without the unlock.
+        File.Delete(Path.Combine(dir, "tinyrigs.log"));
+        var second = ScriptedPlayTests.Result(AppProcess.Run(false, args));
+        Assert.Equal(0, second.GetProperty("errors").GetInt32());
+        Assert.DoesNotContain(UnlockLine, File.ReadAllText(Path.Combine(dir, "tinyrigs.log")));
+    }
+
+    /// <summary>The log line of the car show's unlock animation, followed by the vehicle's name.</summary>
+    private const string UnlockLine = "car show: unlock of ";
+
     [Fact]
     public void TheSkipDialogOpensTheNextLevel()
     {

@@ -232,6 +232,7 @@ public sealed class SelectSlide : Behaviour, IPointerDownHandler, IPointerUpHand
     {
         var show = AutoShow.Instance;
         if (show == null || id < 0 || id >= show.car.Length || show.car[id] is not { } page) return;
+        Runtime.Log.Info($"car show: unlock of {AllValue.IsCarName(page.id)}");
         NoClick?.SetActive(true);
         page.EnsureModel();
         page.car_game?.SceneObject.SetActive(true);

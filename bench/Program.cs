@@ -14,6 +14,7 @@ internal static class BenchMain
         ["level"] = TinyRigs.Bench.LevelBenchmark.Run,
         ["tour"] = TinyRigs.Bench.TourBenchmark.Run,
         ["level-alloc"] = TinyRigs.Bench.LevelAllocationBenchmark.Run,
+        ["carshow"] = TinyRigs.Bench.CarShowBenchmark.Run,
     };
 
     public static int Run(string[] args)

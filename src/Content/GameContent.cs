@@ -35,10 +35,14 @@ public static class GameContent
     public static void Install(Runtime rt, GameStart start)
     {
         GameRuntime.Install(rt);
+        FocusPause.Install(rt);
+        PhoneServices.Install(rt);
         VehicleTemplates.Register(rt);
         LevelTemplates.Register(rt);
+        ServiceTemplates.Register(rt);
         rt.Scenes.Register(TitleScene.BuildIndex, TitleScene.Name, TitleScene.Build, TitleScene.Assets);
         rt.Scenes.Register(HubScene.BuildIndex, HubScene.Name, HubScene.Build, HubScene.Assets);
+        rt.Scenes.Register(GarageScene.BuildIndex, GarageScene.Name, GarageScene.Build, GarageScene.Assets);
         rt.Scenes.Register(LevelScene.BuildIndex, LevelScene.Name, LevelScene.Build, LevelScene.Assets);
         // The engine showcase with its widget gallery: never reached in play, opened for checks with TINYRIGS_SCENE=Showcase.
         rt.Scenes.Register(ShowcaseIndex, SceneIds.ShowcaseName, ShowcaseScene.Build, ShowcaseScene.Assets);
@@ -59,6 +63,10 @@ public static class GameContent
     public static IEnumerable<KeyValuePair<string, JsonNode?>> ResultFields(Runtime rt)
     {
         if (GameRuntime.IsInstalled) yield return new("levelMax", AllValue.levelMax);
+        if (GameRuntime.IsInstalled) yield return new("gold", AllValue.gold);
+        if (GameRuntime.IsInstalled) yield return new("spanners", AllValue.spanner_num);
+        if (GameRuntime.IsInstalled) yield return new("stamina", AllValue.tili);
+        if (GameRuntime.IsInstalled) yield return new("parts", AllValue.MountedPartCount());
         if (rt.Scenes.Active?.Name != LevelScene.Name) yield break;
         yield return new("level", GameManager.Main.currLeve);
         if (UIManager.Instance is { } ui)
@@ -70,9 +78,19 @@ public static class GameContent
                 : "running";
             yield return new("outcome", outcome);
         }
+        if (ControllerPlane.Main is { } plane) yield return new("vehicles", VehiclesInRowOrder(plane, GameManager.Main.currLeve));
         var car = ControllerPlane.Main?.carController;
         if (car == null) yield break;
         yield return new("vehicle", car.SceneObject.Name);
         yield return new("x", MathF.Round(car.Transform.Position.X, 3));
+    }
+
+    /// <summary>The kinds of the level's vehicles, in the order of the level's row of the vehicle table; any the row lacks come last.</summary>
+    public static JsonArray VehiclesInRowOrder(ControllerPlane plane, int level)
+    {
+        var rows = GameManager.CarNameList;
+        var row = level >= 1 && level <= rows.Count ? rows[level - 1].Select(k => k.ToString()).ToList() : [];
+        var built = plane.carList.Keys.OrderBy(n => row.IndexOf(n) is var i && i >= 0 ? i : int.MaxValue).ThenBy(n => n, StringComparer.Ordinal);
+        return new JsonArray(built.Select(n => (JsonNode?)n).ToArray());
     }
 }

@@ -30,7 +30,8 @@ public static class LayoutBuilder
     /// <summary>Checks what the reader cannot know: classes, names and properties the game relies on.</summary>
     public static List<string> Validate(LevelLayout layout)
     {
-        var errors = new List<string>();
+        var errors = LayoutBounds.Check(layout);
+        if (errors.Count > 0) return errors;
         string f = layout.File;
         foreach (var o in layout.Objects)
         {
@@ -41,6 +42,10 @@ public static class LayoutBuilder
                     errors.Add($"{f}: {o.Describe()}: the ground must be a line of at least two points"); break;
                 case "vehicle" when !Enum.TryParse<CarName>(o.Name, out _):
                     errors.Add($"{f}: {o.Describe()}: '{o.Name}' is not a vehicle kind"); break;
+                case "vehicle" when o.Properties.ContainsKey("canBreak") && o.Name != nameof(CarName.吊车):
+                    errors.Add($"{f}: {o.Describe()}: canBreak (a fragile hook) belongs to the crane only"); break;
+                case "vehicle" when o.Properties.TryGetValue("canBreak", out var hook) && hook is not bool:
+                    errors.Add($"{f}: {o.Describe()}: canBreak must be true or false"); break;
                 case "vehicle" when o.GetString("facing", "right") is not ("left" or "right"):
                     errors.Add($"{f}: {o.Describe()}: facing must be left or right"); break;
                 case "wall" when o.Name is not (StartWallName or EndWallName):
@@ -99,10 +104,10 @@ public static class LayoutBuilder
         var errors = Validate(layout);
         if (errors.Count > 0) throw new LayoutError(string.Join("\n", errors));
         var scene = root.SceneObject.Scene;
-        if (layout.Properties.TryGetValue("cameraY", out var cy) && cy is float camY && CameraController.Instance is { } cam)
+        if (layout.Properties.TryGetValue("cameraY", out var cy) && cy is float or int && CameraController.Instance is { } cam)
         {
             var p = cam.Transform.Position;
-            cam.Transform.Position = new Vector3(p.X, camY, p.Z);
+            cam.Transform.Position = new Vector3(p.X, Convert.ToSingle(cy), p.Z);
         }
         foreach (var o in layout.Objects)
         {
@@ -234,13 +239,15 @@ public static class LayoutBuilder
             rt.Log.Error($"{file}: {o.Describe()}: no template for vehicle '{o.Name}'");
             return;
         }
-        float facing = o.GetString("facing", "right") == "left" ? -1f : 1f;
+        // The map says where the vehicle looks on screen; some kinds are built looking left.
+        float facing = VehicleFacing.ScaleToLook(Enum.Parse<CarName>(o.Name), o.GetString("facing", "right") == "right");
         car.Transform.LocalPosition = new Vector3(o.Position, 0);
         car.Transform.LocalScale = new Vector3(facing, 1, 1);
         var controller = car.GetComponent<CarController>();
         if (controller == null) return;
         controller.isFirstCar = o.GetBool("isFirstCar");
         controller.isBroken = o.GetBool("isBroken");
+        if (controller is CraneController crane) crane.canBreak = o.GetBool("canBreak");
     }
 
     private static void BuildScenery(Scene scene, Transform root, LayoutObject o)

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace TinyRigs.Content;
 
-/// <summary>Where a refit part sits on its vehicle (the mast only on the forklift).</summary>
-public enum RefitPlace { Body, Cab, Wheel, Box, Mast }
+/// <summary>Where a refit part sits on its vehicle (the mast on the forklift; the boom, arm and claw on the crane).</summary>
+public enum RefitPlace { Body, Cab, Wheel, Box, Mast, Boom, Arm, Claw }
 
 /// <summary>One of a vehicle's twelve refit parts: its id (the "配件" tag), art name and place from its parent's pivot.</summary>
 public sealed record RefitPart(int Id, string Art, RefitPlace Parent, Vector2 Offset, string Folder = "vehicles/truck")
@@ -29,4 +29,8 @@ public sealed record RefitPart(int Id, string Art, RefitPlace Parent, Vector2 Of
         new(11, "toolbox", RefitPlace.Body, new(0.51f, -0.12f)),
         new(12, "flag", RefitPlace.Box, new(-0.03f, 0.78f)),
     ];
+
+    /// <summary>The flatbed shares the truck's cab and chassis: the parts that sit there, the ladder standing behind the cab.</summary>
+    public static readonly RefitPart[] Flatbed =
+        Truck.Where(p => p.Parent != RefitPlace.Box || p.Id == 10).ToArray();
 }

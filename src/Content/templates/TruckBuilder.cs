@@ -93,17 +93,16 @@ public static class TruckBuilder
 
             DriverPuppet.Build(scene, root.Transform, Seat, options.Driver);
 
-            bool stacks = look.HasRefitParts && rt.Prefs.GetInt(SaveKeys.Part(look.Name, RefitPart.Stacks), SaveKeys.PartNotOwned) == SaveKeys.PartMounted;
+            bool stacks = look.Refits.Any(p => p.Id == RefitPart.Stacks) && rt.Prefs.GetInt(SaveKeys.Part(look.Name, RefitPart.Stacks), SaveKeys.PartNotOwned) == SaveKeys.PartMounted;
             var steamAt = stacks ? SteamWithStacks : look.SteamPoint;
             var truck = root.AddComponent<TruckController>();
             truck.steam_d = VehicleSteam.Puffs(scene, root.Transform, "steam_d", steamAt, look.Exhaust != null);
             truck.steam_r = VehicleSteam.Puffs(scene, root.Transform, "steam_r", steamAt, look.Exhaust != null);
             truck.steam_black = ExhaustSmoke(scene, root.Transform, steamAt);
 
-            if (look.HasRefitParts)
             {
                 var cabParts = cab.Transform;
-                foreach (var part in RefitPart.Truck)
+                foreach (var part in look.Refits)
                 {
                     switch (part.Parent)
                     {
@@ -203,7 +202,7 @@ public static class TruckBuilder
     }
 
     /// <summary>A refit part: its fitted look on the part object, its stock look on the "替换" child; the vehicle shows one of them.</summary>
-    private static void Refit(Scene scene, Transform parent, RefitPart part, int order)
+    internal static void Refit(Scene scene, Transform parent, RefitPart part, int order)
     {
         var o = scene.Create($"配件{part.Id}", parent);
         o.Transform.LocalPosition = new Vector3(part.Offset, 0);
@@ -239,7 +238,7 @@ public static class TruckBuilder
         return e;
     }
 
-    private static SpriteRenderer Sprite(SceneObject o, string id, int order)
+    internal static SpriteRenderer Sprite(SceneObject o, string id, int order)
     {
         var r = o.AddComponent<SpriteRenderer>();
         r.Sprite = o.Scene.Runtime.Graphics.LoadSprite(id);

@@ -9,6 +9,11 @@ public static class Layers
     /// <summary>The vehicles' wheels.</summary>
     public const int Wheel = 8;
 
+    /// <summary>The arms and grabs of the vehicles' tools, unseen by their own ground probes.</summary>
+    public const int VehicleTool = 17;
+
+    /// <summary>Cargo while a tool holds it.</summary>
+    public const int HeldCargo = 18;
     /// <summary>The forklift's tines and carriage, which slide through pallets and barrel stands.</summary>
     public const int Fork = 9;
 

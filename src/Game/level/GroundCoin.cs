@@ -24,6 +24,7 @@ public sealed class GroundCoin : Behaviour
         var box = GetComponent<BoxCollider2D>();
         if (box != null) box.Enabled = false;
         AudioManager.Main.AddPlay(ClipNames.CoinTouched);
+        UIManager.Instance?.CoinTouched();
     }
 
     protected override void FixedUpdate()

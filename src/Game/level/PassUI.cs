@@ -48,7 +48,8 @@ public sealed class PassUI : Behaviour
         int n = Level;
         var prefs = Runtime.Prefs;
 
-        coins = ui?.coinNumTemp ?? 0;
+        // Coins still flying to the counter were touched before the win: they count.
+        coins = ui != null ? ui.coinNumTemp + ui.coinsInFlight : 0;
         SetCoinText(coins);
         AllValue.gold += coins;
 

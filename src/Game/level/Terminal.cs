@@ -41,9 +41,10 @@ public sealed class Terminal : Behaviour
         Runtime.Log.Info("succ");
     }
 
+    // Only the waiting vehicle leaving cancels: another vehicle driving out must not disarm the gate.
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag("Player") || other.SceneObject.Name != carName.ToString()) return;
         inter = false;
         Runtime.Log.Info("exit");
     }

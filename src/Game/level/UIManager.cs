@@ -33,6 +33,9 @@ public sealed class UIManager : Behaviour
     public int starNumTemp;
     public int coinNumTemp;
 
+    /// <summary>Coins touched that have not reached the counter yet.</summary>
+    public int coinsInFlight;
+
     private static GameManager Gm => GameManager.Main;
 
     protected override void Awake()
@@ -83,8 +86,12 @@ public sealed class UIManager : Behaviour
         return o?.Transform;
     }
 
+    /// <summary>A coin was touched and is flying to the counter; it is paid even if the level is won before it lands.</summary>
+    public void CoinTouched() => coinsInFlight++;
+
     public void UpdateCoinNum()
     {
+        if (coinsInFlight > 0) coinsInFlight--;
         coinNumTemp++;
         if (coinNum != null) coinNum.Value = coinNumTemp.ToString();
     }

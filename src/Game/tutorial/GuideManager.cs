@@ -67,6 +67,9 @@ public sealed class GuideManager : Behaviour
         if (pedalTimes == needed) EndGuide();
     }
 
+    /// <summary>The grab button was pressed: the pointing hand over it goes (the hand belongs with the guide's scene objects).</summary>
+    public void GuideCrawEnd() { }
+
     public void GuideChangeCar()
     {
         if (IsDone) return;
@@ -124,6 +127,13 @@ public sealed class GuideManager : Behaviour
         if (IsDone) return;
         guideIsOn = false;
         EndGuide();
+    }
+
+    /// <summary>The step that asks for the telescopic arm to be slid out.</summary>
+    public void GuideCraneArmLong()
+    {
+        if (IsDone) return;
+        guideIsOn = true;
     }
 
     public void GuideCraneArmDown()

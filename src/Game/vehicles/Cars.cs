@@ -8,13 +8,17 @@ public sealed class Cars
     /// <summary>The truck of the level; the flatbed registers here too (no level has both).</summary>
     public static TruckController? truckController;
 
+    public static GraberController? graberController;
     public static ForkliftController? forkliftController;
+    public static CraneController? craneController;
 
     static Cars() => ProcessReset.Register(() =>
     {
         instante = null;
         truckController = null;
+        graberController = null;
         forkliftController = null;
+        craneController = null;
     });
 
     public static Cars Instante => instante ??= new Cars();

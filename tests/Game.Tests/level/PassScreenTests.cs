@@ -18,6 +18,18 @@ public class PassScreenTests
         f.Ui.ShowPassUI();
     }
 
+    [Fact]
+    public void Coins_still_flying_to_the_counter_at_the_win_are_paid()
+    {
+        var f = new ScreensFixture(3);
+        for (int i = 0; i < 3; i++) f.Ui.CoinTouched();
+        f.Ui.UpdateCoinNum();
+        f.Ui.ShowPassUI();
+        var pass = f.Screen("过关界面").SceneObject.GetComponent<PassUI>()!;
+        Assert.Equal(3, AllValue.gold);
+        Assert.Equal("+3", pass.coinNumText!.Value);
+    }
+
     private static int LitStars(PassUI pass) => pass.stars.Count(s => s.star!.ActiveSelf);
 
     /// <summary>One win: what was saved before, what this play brought, and what must be saved after.</summary>

@@ -38,5 +38,8 @@ public sealed class PlaythroughTests
         var result = run.Result();
         Assert.True(result["outcome"] == "running", $"level {level}: outcome {result["outcome"]} after a minute without input");
         Assert.Equal(0, run.Runtime.Log.ErrorCount);
+        // The map builds exactly the vehicles of the level's row of the vehicle table.
+        var built = System.Text.Json.Nodes.JsonNode.Parse(result["vehicles"])!.AsArray().Select(n => n!.GetValue<string>());
+        Assert.Equal(GameManager.CarNameList[level - 1].Select(k => k.ToString()), built);
     }
 }

@@ -17,8 +17,11 @@ public sealed class VehicleScene
 
     public Runtime Runtime => Host.Runtime;
 
-    /// <summary>Builds the scene; <paramref name="build"/> adds the vehicles, ground and whatever else the test needs.</summary>
-    public static VehicleScene Create(Action<Scene> build, Action<Runtime>? before = null)
+    /// <summary>
+    /// Builds the scene; <paramref name="build"/> adds the vehicles, ground and whatever else the test needs;
+    /// <paramref name="cab"/> builds the cab panel (the small fixture panel unless given).
+    /// </summary>
+    public static VehicleScene Create(Action<Scene> build, Action<Runtime>? before = null, Func<Scene, ControllerPlane>? cab = null)
     {
         var host = GameHosts.Create();
         var rt = host.Runtime;
@@ -35,7 +38,7 @@ public sealed class VehicleScene
             camera = cam.AddComponent<Camera2D>();
             camera.Zoom = 10f;
             cam.AddComponent<CameraController>();
-            plane = CabFixture.Build(scene);
+            plane = (cab ?? CabFixture.Build)(scene);
             build(scene);
         });
         rt.Scenes.LoadScene(0);

@@ -276,4 +276,29 @@ public class ForkliftTests
         Assert.False(upper.onFork, "set down, the upper crate no longer lies on the fork");
         Assert.InRange(upper.Transform.Position.Y - lower.Transform.Position.Y, 1.2f, 1.3f);
     }
+
+    [Fact]
+    public void A_forklift_missing_its_mast_says_so_once_and_still_drives()
+    {
+        ForkliftController f = null!;
+        var errors = new List<string>();
+        var s = VehicleScene.Create(scene =>
+        {
+            scene.Runtime.Log.Written += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+            VehicleScene.Ground(scene, -40, 60);
+            var o = VehicleTemplates.Forklift(scene, null, new VehicleOptions(IsFirstCar: true));
+            o.Transform.LocalPosition = new Vector3(0, ForkliftBuilder.RideHeight, 0);
+            o.Find("组件/牵引泵")!.Name = "坏的";
+            f = o.GetComponent<ForkliftController>()!;
+        });
+        Assert.Single(errors);
+        Assert.Contains("'叉车'", errors[0]);
+        Assert.Contains("组件/牵引泵", errors[0]);
+        f.MoveUp();
+        f.MoveDown();
+        s.Drive(forward: true);
+        s.Steps(60);
+        Assert.True(f.Transform.Position.X > 1f, $"the forklift stayed at {f.Transform.Position.X}");
+        Assert.Single(errors);
+    }
 }

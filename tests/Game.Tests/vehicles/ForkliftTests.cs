@@ -216,8 +216,10 @@ public class ForkliftTests
         Assert.False(f.audioSource.IsPlaying, "the motor stops when the fork reaches the bottom");
     }
 
-    [Fact]
-    public void The_forklift_sets_a_crate_on_the_flatbeds_deck_from_behind_and_the_flatbed_takes_it_as_its_load()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_forklift_sets_a_crate_on_the_flatbeds_deck_from_behind_and_the_flatbed_takes_it_as_its_load(bool flatbedDrivesOff)
     {
         CatchedObject crate = null!;
         TruckController flatbed = null!;
@@ -245,6 +247,19 @@ public class ForkliftTests
         Assert.Same(flatbed.trunk, crate.Transform.Parent);
         Assert.NotNull(crate.rb);
 
+        if (flatbedDrivesOff)
+        {
+            // With the fork still under it, the flatbed drives the crate away: the fork lets it go.
+            s.Plane.ChangeCar("平板车");
+            s.Drive(forward: true);
+            s.Steps(150);
+            s.Release();
+            Assert.True(flatbed.Transform.Position.X > 14f, $"the flatbed only got to {flatbed.Transform.Position.X}");
+            Assert.Equal(new[] { crate }, flatbed.catchedObjectList);
+            Assert.Same(flatbed.trunk, crate.Transform.Parent);
+            Assert.False(crate.cathed);
+            return;
+        }
         s.Drive(forward: false);
         s.Steps(60);
         s.Release();

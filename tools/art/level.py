@@ -390,7 +390,7 @@ def door(cat):
     for y in (130, 260):
         d.add(line([(10, y), (gw - 10, y)], "glass_dark", 6))
     cat.write("level/door_glass", d, gw, gh, (0.5, 0.0),
-              note="sliding glass (\"玻璃\"); pivot at its foot, sits in the frame and slides up 7 units")
+              note="sliding glass (\"玻璃\"); pivot at its foot, sits in the frame and rolls up into its top beam")
     d = Doc()
     bw, bh = 160, 60
     d.blob(rrect(10, 30, 140, 26, 8), "tyre", sw=5, shade=(0, 4))

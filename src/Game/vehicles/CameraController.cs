@@ -94,6 +94,9 @@ public sealed class CameraController : Behaviour
         return 0f;
     }
 
+    /// <summary>How quickly (a fraction a second) the wide camera-mode view glides back inside the level's ends.</summary>
+    public const float BackInsideRate = 6f;
+
     protected override void Update()
     {
         if (!GameManager.Main.canDragCamera || camera == null) return;
@@ -101,6 +104,14 @@ public sealed class CameraController : Behaviour
         if (!gm.GetClickAlways())
         {
             isDrag = false;
+            // The wide view must not show past the level's ends, where there is no ground to see.
+            var at = Transform.Position;
+            float inside = Math.Clamp(at.X, startPointX, endPointX);
+            if (inside != at.X)
+            {
+                float k = Math.Clamp(Runtime.Clock.UnscaledDeltaTime * BackInsideRate, 0f, 1f);
+                Transform.Position = new Vector3(at.X + (inside - at.X) * k, at.Y, at.Z);
+            }
             return;
         }
         var screen = gm.GetNumPos();

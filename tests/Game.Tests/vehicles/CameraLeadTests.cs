@@ -34,4 +34,18 @@ public sealed class CameraLeadTests
         Assert.Equal("passed", run.Result()["outcome"]);
         Assert.Equal(0f, cam.lead, 1);
     }
+
+    [Fact]
+    public void Camera_mode_at_the_start_of_level_one_keeps_its_wide_view_over_the_ground()
+    {
+        using var run = LevelRun.Start(1);
+        run.Host.Step(HeadlessHost.Frames(2.5f));
+        UIManager.Instance!.SetCamera();
+        Assert.True(GameManager.Main.canDragCamera);
+        run.Host.Step(HeadlessHost.Frames(2f));
+        var cam = CameraController.Instance!;
+        float halfWidth = cam.camera!.Zoom * run.Runtime.Renderer.ScreenWidth / run.Runtime.Renderer.ScreenHeight;
+        // Level 1's ground starts 24 units left of the map's origin.
+        Assert.True(cam.Transform.Position.X - halfWidth >= -24f, $"the view's left edge is at {cam.Transform.Position.X - halfWidth}");
+    }
 }

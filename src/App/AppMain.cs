@@ -14,12 +14,14 @@ public static class AppMain
             Language = cl.Lang,
             Phone = cl.Phone,
             Headless = cl.Headless,
+            Product = GameProduct.Info,
         };
         if (cl.Seed is int seed) options.Seed = seed;
 
         if (cl.Level is int level && !GameContent.HasLevel(level))
         {
             Console.Error.WriteLine($"level {level} has no layout yet; levels with layouts: {string.Join(", ", GameContent.LevelsWithLayouts)}");
+            Console.Out.WriteLine(RunResult.NotStarted(level, "no map"));
             return 2;
         }
         return cl.Headless ? RunHeadless(cl, options) : RunWindow(cl, options);

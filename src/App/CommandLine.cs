@@ -39,7 +39,8 @@ public sealed class CommandLine
             string a = args[i];
             string? Next()
             {
-                if (i + 1 >= args.Length) return null;
+                // "--data-dir --headless" lacks its folder: a flag is never taken as a value.
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
                 return args[++i];
             }
             switch (a)
@@ -55,7 +56,9 @@ public sealed class CommandLine
                 case "--seed":
                     if (!int.TryParse(Next(), out var sd)) { error = "--seed needs a whole number"; return null; }
                     c.Seed = sd; break;
-                case "--screenshot": c.Screenshot = Next() ?? Fail(ref error, "--screenshot needs a file"); break;
+                case "--screenshot":
+                    c.Screenshot = Next() is { Length: > 0 } shot ? shot : Fail(ref error, "--screenshot needs a file");
+                    break;
                 case "--data-dir": c.DataDir = Next() ?? Fail(ref error, "--data-dir needs a folder"); break;
                 case "--script": c.Script = Next() ?? Fail(ref error, "--script needs a file"); break;
                 case "--record": c.Record = Next() ?? Fail(ref error, "--record needs a file"); break;

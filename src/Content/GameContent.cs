@@ -35,10 +35,14 @@ public static class GameContent
     public static void Install(Runtime rt, GameStart start)
     {
         GameRuntime.Install(rt);
+        FocusPause.Install(rt);
+        PhoneServices.Install(rt);
         VehicleTemplates.Register(rt);
         LevelTemplates.Register(rt);
+        ServiceTemplates.Register(rt);
         rt.Scenes.Register(TitleScene.BuildIndex, TitleScene.Name, TitleScene.Build, TitleScene.Assets);
         rt.Scenes.Register(HubScene.BuildIndex, HubScene.Name, HubScene.Build, HubScene.Assets);
+        rt.Scenes.Register(GarageScene.BuildIndex, GarageScene.Name, GarageScene.Build, GarageScene.Assets);
         rt.Scenes.Register(LevelScene.BuildIndex, LevelScene.Name, LevelScene.Build, LevelScene.Assets);
         // The engine showcase with its widget gallery: never reached in play, opened for checks with TINYRIGS_SCENE=Showcase.
         rt.Scenes.Register(ShowcaseIndex, SceneIds.ShowcaseName, ShowcaseScene.Build, ShowcaseScene.Assets);
@@ -59,6 +63,10 @@ public static class GameContent
     public static IEnumerable<KeyValuePair<string, JsonNode?>> ResultFields(Runtime rt)
     {
         if (GameRuntime.IsInstalled) yield return new("levelMax", AllValue.levelMax);
+        if (GameRuntime.IsInstalled) yield return new("gold", AllValue.gold);
+        if (GameRuntime.IsInstalled) yield return new("spanners", AllValue.spanner_num);
+        if (GameRuntime.IsInstalled) yield return new("stamina", AllValue.tili);
+        if (GameRuntime.IsInstalled) yield return new("parts", AllValue.MountedPartCount());
         if (rt.Scenes.Active?.Name != LevelScene.Name) yield break;
         yield return new("level", GameManager.Main.currLeve);
         if (UIManager.Instance is { } ui)

@@ -9,18 +9,14 @@ public class WindowTests
         return d;
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(1280, 720, null)]
     [InlineData(1920, 1080, null)]
     [InlineData(1280, 720, "Showcase")]
     [InlineData(1920, 1080, "Showcase")]
     public void The_window_draws_the_title_or_the_widget_gallery_and_saves_the_last_frame(int width, int height, string? scene)
     {
-        if (AppProcess.FindOnPath("xvfb-run") == null)
-        {
-            Console.WriteLine("SKIPPED window test: xvfb-run is not installed (apt-get install xvfb)");
-            return;
-        }
+        XServer.Require();
         var dir = TempDir();
         var shot = Path.Combine(dir, "shot.png");
         var r = AppProcess.RunWith(true, $"{width}x{height}", scene, "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
@@ -36,6 +32,23 @@ public class WindowTests
     }
 
     [Fact]
+    public void The_first_run_script_plays_through_in_the_window_as_it_does_headless()
+    {
+        if (AppProcess.FindOnPath("xvfb-run") == null)
+        {
+            Console.WriteLine("SKIPPED window test: xvfb-run is not installed (apt-get install xvfb)");
+            return;
+        }
+        var dir = TempDir();
+        var r = AppProcess.RunSized(true, "1920x1080", "--script", ScriptedPlayTests.ScriptPath("first-run.txt"), "--data-dir", Path.Combine(dir, "data"));
+        var result = ScriptedPlayTests.Result(r);
+        // Title, hub, level map, level 1 won, back in the hub with level 2 open.
+        Assert.True(result.GetProperty("scene").GetString() == "2Base", r.Stdout);
+        Assert.Equal(2, result.GetProperty("levelMax").GetInt32());
+        Assert.Equal(0, result.GetProperty("errors").GetInt32());
+    }
+
+    [Fact]
     public void Headless_runs_the_frames_and_reports_a_result()
     {
         var dir = TempDir();
@@ -45,6 +58,23 @@ public class WindowTests
         Assert.StartsWith("RESULT {", last);
         Assert.Contains("\"frames\":120", last);
         Assert.Contains("\"errors\":0", last);
+        var result = System.Text.Json.JsonDocument.Parse(last["RESULT ".Length..]).RootElement;
+        // A fresh save: no gold or spanners yet, a full stamina meter.
+        Assert.Equal(0, result.GetProperty("gold").GetInt32());
+        Assert.Equal(0, result.GetProperty("spanners").GetInt32());
+        Assert.Equal(5, result.GetProperty("stamina").GetInt32());
+    }
+
+    [Fact]
+    public void A_level_without_a_map_exits_with_2_and_still_reports_a_result()
+    {
+        var r = AppProcess.Run(false, "--headless", "--level", "40", "--frames", "10", "--data-dir", TempDir());
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("level 40 has no layout", r.Stderr);
+        var last = r.Stdout.TrimEnd().Split('\n')[^1];
+        Assert.StartsWith("RESULT {", last);
+        Assert.Contains("\"level\":40", last);
+        Assert.Contains("\"outcome\":\"no map\"", last);
     }
 
     [Theory]

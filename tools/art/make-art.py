@@ -12,6 +12,7 @@ sys.path.insert(0, HERE)
 import artlib  # noqa: E402
 import catalogue  # noqa: E402
 import vehicles  # noqa: E402
+import crane  # noqa: E402
 import grabber  # noqa: E402
 import drivers  # noqa: E402
 import cab  # noqa: E402
@@ -19,9 +20,11 @@ import level  # noqa: E402
 import cargo  # noqa: E402
 import hud  # noqa: E402
 import hub  # noqa: E402
+import forklift  # noqa: E402
+import garage  # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "src", "Content", "assets", "art"))
-OWNED = ["vehicles/truck", "vehicles/flatbed", "vehicles/grabber", "drivers", "cab", "level", "cargo", "pickups", "fx", "hud", "hub", "title"]
+OWNED = ["vehicles/truck", "vehicles/flatbed", "vehicles/grabber", "vehicles/forklift", "vehicles/crane", "drivers", "cab", "level", "cargo", "pickups", "fx", "hud", "hub", "title", "carshow", "garage", "wheel"]
 
 
 def main():
@@ -34,6 +37,7 @@ def main():
                     os.remove(os.path.join(d, fn))
     cat = artlib.Catalogue(ROOT)
     vehicles.build(cat)
+    crane.build(cat)
     grabber.build(cat)
     drivers.build(cat)
     cab.build(cat)
@@ -41,6 +45,8 @@ def main():
     cargo.build(cat)
     hud.build(cat)
     hub.build(cat)
+    forklift.build(cat)
+    garage.build(cat)
     catalogue.write_palette(os.path.join(ROOT, "palette.md"))
     catalogue.write_catalogue(os.path.join(ROOT, "CATALOGUE.md"), cat)
     print("wrote %d sprites" % len(cat.items))

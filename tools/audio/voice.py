@@ -35,6 +35,7 @@ LINES = {
     "60开心的拟声词2": ("xi1 xi1 xi1!", "Hee hee!"),
     "59开心的拟声词": ("wa1 ha1 ha1!", "Woo-hoo!"),
     "57太棒啦": ("tai4 bang4 la5!", "Great!"),
+    "64再试一次吧": ("zai4 shi4 yi2 ci4 ba5!", "Let's try again!"),
 }
 
 WHIMPER = "小男生的呜咽声"

@@ -64,6 +64,8 @@ internal static class GiftPanelBuilder
 
         var gift = card.AddComponent<ThisGift>();
         gift.giftSp = Prizes.Select(scene.Runtime.Graphics.LoadSprite).ToArray();
+        gift.partPicture = (car, id) => VehicleModelBuilder.PartPicture(scene, AllValue.IsCarName(car), id);
+        gift.partFallback = scene.Runtime.Graphics.LoadSprite("garage/part_crate");
         // The card springs up as it is made.
         card.Transform.LocalScale = new Vector3(0, 0, 1);
         card.Transform.TweenScale(1f, 0.5f).SetEase(Ease.OutBack);

@@ -8,8 +8,8 @@ namespace TinyRigs.Content;
 
 /// <summary>
 /// The hub, scene "2Base": the building yard with the big play button that opens the level map, the
-/// star gauge with its gift box, the round buttons of the wheel, the car show and the garage (shown,
-/// not yet in use), the toolbar, the level select panel, the shortage prompts, the gift panel and the
+/// star gauge with its gift box, the round buttons of the lucky wheel, the car show and the garage, the
+/// wheel and the skip dialog, the toolbar, the level select panel, the shortage prompts, the gift panel and the
 /// loading overlay, all on one canvas named "Canvas".
 /// </summary>
 public static class HubScene
@@ -39,6 +39,7 @@ public static class HubScene
         backdrop.RectTransform.Stretch();
 
         var hub = scene.Create("AllGame").AddComponent<AllGame>();
+        hub.SceneObject.AddComponent<EscapeKey>();
         var main = Layer(scene, "主界面", root);
         BuildMain(scene, main.Transform, hub);
 
@@ -50,6 +51,7 @@ public static class HubScene
 
         // The gauge and the toolbar stay above the level map, so the gauge is seen on the hub and on the map.
         var gauge = BuildGauge(scene, root);
+        var carShow = CarShowBuilder.Build(scene, root, hub);
         var toolbar = HubToolbarBuilder.Build(scene, root, texts);
         HubToolbarBuilder.BindPlusButtons(toolbar, hub);
 
@@ -57,11 +59,18 @@ public static class HubScene
         hub.no_Gold = HubPromptsBuilder.Gold(scene, root);
         hub.no_Spanner = HubPromptsBuilder.Spanner(scene, root);
         hub.gainGift = GiftPanelBuilder.Build(scene, root, texts);
+        hub.spin = WheelBuilder.Build(scene, root, hub.gainGift).SceneObject;
+        hub.skipGame = SkipDialogBuilder.Build(scene, root);
+        // The gift panel shows the prize over the wheel that gave it.
+        hub.gainGift.Transform.SetAsLastSibling();
 
         var noClick = Layer(scene, "NoClick", root);
         noClick.AddComponent<Image>().Color = Color.Clear;
         noClick.SetActive(false);
         hub.NoClick = noClick;
+        if (carShow.slide != null) carShow.slide.NoClick = noClick;
+        hub.sahua = carShow.sahua;
+        HubServicesBuilder.Build(scene, root);
 
         LoadingOverlayBuilder.Build(scene, root, ScreenTexts.For(chinese));
         hub.load = root.Find("Loading")?.SceneObject.GetComponent<AsynchronousLoading>();
@@ -77,7 +86,7 @@ public static class HubScene
 
     /// <summary>The art the loader prepares ahead: every hub sprite.</summary>
     public static IEnumerable<string> Assets() =>
-        HubArt.Select(ArtGroups.Asset).Concat(ArtGroups.Ids(ArtGroups.Hub, ArtGroups.Hud, ArtGroups.Drivers)).Distinct();
+        HubArt.Select(ArtGroups.Asset).Concat(ArtGroups.Ids(ArtGroups.Hub, ArtGroups.Hud, ArtGroups.Drivers, ArtGroups.Carshow, ArtGroups.Vehicles, ArtGroups.Fx, ArtGroups.Wheel, ArtGroups.Garage, ArtGroups.Services)).Distinct();
 
     private static readonly string[] HubArt =
     [
@@ -104,19 +113,17 @@ public static class HubScene
         hub.playGameBtn = play.SceneObject;
 
         // Round buttons for the panels still to come: drawn, greyed, not pressable.
-        hub.spinBtn = LaterButton(scene, main, "转盘", "hub/button_wheel", FromTopLeft(170, 360));
+        hub.spinBtn = LiveButton(scene, main, "转盘", "hub/button_wheel", FromTopLeft(170, 360), () => AllGame.Instance?.Open_Spin());
         var hint = Art(scene, "免费", hub.spinBtn.Transform, "hub/spin_hint", new Vector2(58, 58));
         hint.SceneObject.SetActive(false);
-        LaterButton(scene, main, "车展", "hub/button_carshow", FromTopLeft(170, 600));
-        LaterButton(scene, main, "车库", "hub/button_garage", FromTopLeft(1750, 360));
+        LiveButton(scene, main, "车展", "hub/button_carshow", FromTopLeft(170, 600), () => AutoShow.Instance?.Open());
+        LiveButton(scene, main, "车库", "hub/button_garage", FromTopLeft(1750, 360), () => AutoShow.Instance?.OpenGarageOrShow());
     }
 
-    private static SceneObject LaterButton(Scene scene, Transform parent, string name, string sprite, Vector2 pos)
+    private static SceneObject LiveButton(Scene scene, Transform parent, string name, string sprite, Vector2 pos, Action click)
     {
         var img = Art(scene, name, parent, sprite, pos, raycast: true);
-        img.Material = UIMaterial.Grey;
-        var b = img.SceneObject.AddComponent<Button>();
-        b.Interactable = false;
+        img.SceneObject.AddComponent<Button>().OnClick.AddListener(click);
         return img.SceneObject;
     }
 

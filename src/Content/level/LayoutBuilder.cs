@@ -8,7 +8,7 @@ namespace TinyRigs.Content;
 /// Turns a loaded level layout into scene objects under the level's layout object: the ground with
 /// its collider, the end walls, the vehicles from their templates, scenery and zoom zones, the
 /// cargo, the delivery places (under "货物位置"), finish gates, coins and named stars, doors, stone
-/// baskets, grass, day-and-night decorations and the guide's trigger points.
+/// baskets, high platforms, grass, day-and-night decorations and the guide's trigger points.
 /// </summary>
 public static class LayoutBuilder
 {
@@ -16,7 +16,7 @@ public static class LayoutBuilder
     public static readonly IReadOnlySet<string> Classes = new HashSet<string>
     {
         "ground", "wall", "vehicle", "scenery", "zoom", "cargo", "place", "terminal", "coin", "star", "door", "basket",
-        "grass", "daynight", "guidepoint", "starguide",
+        "grass", "daynight", "guidepoint", "starguide", "platform",
     };
 
     public const string EndWallName = "air_wall_名字不能改";
@@ -30,7 +30,8 @@ public static class LayoutBuilder
     /// <summary>Checks what the reader cannot know: classes, names and properties the game relies on.</summary>
     public static List<string> Validate(LevelLayout layout)
     {
-        var errors = new List<string>();
+        var errors = LayoutBounds.Check(layout);
+        if (errors.Count > 0) return errors;
         string f = layout.File;
         foreach (var o in layout.Objects)
         {
@@ -41,6 +42,10 @@ public static class LayoutBuilder
                     errors.Add($"{f}: {o.Describe()}: the ground must be a line of at least two points"); break;
                 case "vehicle" when !Enum.TryParse<CarName>(o.Name, out _):
                     errors.Add($"{f}: {o.Describe()}: '{o.Name}' is not a vehicle kind"); break;
+                case "vehicle" when o.Properties.ContainsKey("canBreak") && o.Name != nameof(CarName.吊车):
+                    errors.Add($"{f}: {o.Describe()}: canBreak (a fragile hook) belongs to the crane only"); break;
+                case "vehicle" when o.Properties.TryGetValue("canBreak", out var hook) && hook is not bool:
+                    errors.Add($"{f}: {o.Describe()}: canBreak must be true or false"); break;
                 case "vehicle" when o.GetString("facing", "right") is not ("left" or "right"):
                     errors.Add($"{f}: {o.Describe()}: facing must be left or right"); break;
                 case "wall" when o.Name is not (StartWallName or EndWallName):
@@ -61,6 +66,10 @@ public static class LayoutBuilder
                     errors.Add($"{f}: {o.Describe()}: kind must be one of {string.Join(", ", LevelPieces.DayNight.Keys)}"); break;
                 case "starguide" when !GuideSteps.Contains(o.GetString("step")):
                     errors.Add($"{f}: {o.Describe()}: step must be one of {string.Join(", ", GuideSteps)}"); break;
+                case "platform" when o.IsPoint || o.Size.X <= 0 || o.Size.Y <= 0:
+                    errors.Add($"{f}: {o.Describe()}: a platform is a rectangle"); break;
+                case "platform" when !o.Name.Contains(ForkliftController.PlatformWord):
+                    errors.Add($"{f}: {o.Describe()}: a platform's name must contain '{ForkliftController.PlatformWord}', the word the forklift knows it by"); break;
                 case "guidepoint" when o.GetInt("index", -1) < 0:
                     errors.Add($"{f}: {o.Describe()}: a guide point needs its index (0 or more)"); break;
             }
@@ -95,10 +104,10 @@ public static class LayoutBuilder
         var errors = Validate(layout);
         if (errors.Count > 0) throw new LayoutError(string.Join("\n", errors));
         var scene = root.SceneObject.Scene;
-        if (layout.Properties.TryGetValue("cameraY", out var cy) && cy is float camY && CameraController.Instance is { } cam)
+        if (layout.Properties.TryGetValue("cameraY", out var cy) && cy is float or int && CameraController.Instance is { } cam)
         {
             var p = cam.Transform.Position;
-            cam.Transform.Position = new Vector3(p.X, camY, p.Z);
+            cam.Transform.Position = new Vector3(p.X, Convert.ToSingle(cy), p.Z);
         }
         foreach (var o in layout.Objects)
         {
@@ -122,6 +131,7 @@ public static class LayoutBuilder
                 case "grass": Placed(LevelPieces.Grass(scene, root, o.Name), o); break;
                 case "daynight": Placed(LevelPieces.DayNightPiece(scene, root, o.Name, o.GetString("kind"), o.GetInt("sorting", -60)), o); break;
                 case "starguide": BuildGroundGuide(scene, root, o); break;
+                case "platform": Placed(PlatformPiece.Build(scene, root, o.Name, o.Size), o); break;
             }
         }
         BuildGuidePoints(scene, root, layout);
@@ -237,6 +247,7 @@ public static class LayoutBuilder
         if (controller == null) return;
         controller.isFirstCar = o.GetBool("isFirstCar");
         controller.isBroken = o.GetBool("isBroken");
+        if (controller is CraneController crane) crane.canBreak = o.GetBool("canBreak");
     }
 
     private static void BuildScenery(Scene scene, Transform root, LayoutObject o)

@@ -19,6 +19,8 @@ public static class LevelCanvas
             foreach (var truckKind in new[] { nameof(CarName.卡车), nameof(CarName.平板车) })
                 if (cab.ToolPanels.TryGetValue(truckKind, out var panel)) panel.AddComponent<TruckControllerPlane>();
             if (cab.ToolPanels.TryGetValue(nameof(CarName.抓木工程车), out var grabber)) grabber.AddComponent<GraberControllerPlane>();
+            if (cab.ToolPanels.TryGetValue(nameof(CarName.叉车), out var forkPanel)) forkPanel.AddComponent<ForkliftControllerPlane>();
+            if (cab.ToolPanels.TryGetValue(nameof(CarName.吊车), out var cranePanel)) cranePanel.AddComponent<CraneControllerPlane>();
         }
         finally { scene.EndBatch(); }
         LevelScreensBuilder.Build(scene);

@@ -12,10 +12,20 @@ public static class TiledLayoutReader
 {
     public const float PixelsPerUnit = 100f;
 
+    /// <summary>The map's own properties the game reads as numbers (world units).</summary>
+    public static readonly IReadOnlySet<string> MapNumbers = new HashSet<string> { "cameraY" };
+    /// <summary>Largest map file read, in bytes (the shipped maps are a few tens of kilobytes).</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+
     public static LevelLayout ReadFile(string path, int level)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            long size = new FileInfo(path).Length;
+            if (size > MaxFileBytes) throw new LayoutError($"{Path.GetFileName(path)}: {size} bytes, more than a level map can be ({MaxFileBytes})");
+            text = File.ReadAllText(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new LayoutError($"{Path.GetFileName(path)}: cannot be read: {e.Message}");
@@ -30,7 +40,18 @@ public static class TiledLayoutReader
         catch (JsonException e) { throw new LayoutError($"{fileName}: not valid JSON: {e.Message}"); }
         using (doc)
         {
-            var root = doc.RootElement;
+            try { return ReadMap(doc.RootElement, fileName, level); }
+            catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
+            {
+                // A list where an object belongs, or a number where a text does: one line, not a stack trace.
+                throw new LayoutError($"{fileName}: the map's JSON has the wrong shape: {e.Message}");
+            }
+        }
+    }
+
+    private static LevelLayout ReadMap(JsonElement root, string fileName, int level)
+    {
+        {
             if (root.ValueKind != JsonValueKind.Object || Str(root, "type") != "map")
                 throw new LayoutError($"{fileName}: not a Tiled map (\"type\" must be \"map\")");
             if (Str(root, "orientation") is string o && o != "orthogonal")
@@ -48,6 +69,10 @@ public static class TiledLayoutReader
             var ids = new HashSet<int>();
             foreach (var ob in objects)
                 if (!ids.Add(ob.Id)) errors.Add($"{fileName}: {ob.Describe()}: the id is used twice");
+            var properties = ReadProperties(root, fileName, "the map", errors);
+            foreach (var key in MapNumbers)
+                if (properties.TryGetValue(key, out var v) && v is not (float or int))
+                    errors.Add($"{fileName}: the map: property '{key}' must be a number (int or float), not '{v}'");
             if (errors.Count > 0) throw new LayoutError(string.Join("\n", errors));
             return new LevelLayout
             {
@@ -55,7 +80,7 @@ public static class TiledLayoutReader
                 File = fileName,
                 Width = widthPx / PixelsPerUnit,
                 Height = heightPx / PixelsPerUnit,
-                Properties = ReadProperties(root, fileName, "the map", errors),
+                Properties = properties,
                 Objects = objects,
             };
         }

@@ -85,7 +85,7 @@ internal static class PassScreenBuilder
     }
 
     /// <summary>Confetti falls from above the top edge for the first seconds of the screen.</summary>
-    private static void BuildConfetti(Scene scene, Transform parent)
+    internal static SceneObject BuildConfetti(Scene scene, Transform parent)
     {
         var o = scene.CreateUI("彩纸", parent);
         var rt = Rect(o);
@@ -119,5 +119,6 @@ internal static class PassScreenBuilder
         fx.Duration = 2.5f;
         fx.MaxParticles = 260;
         o.AddComponent<ConfettiShower>().emitter = fx;
+        return o;
     }
 }

@@ -7,6 +7,7 @@ public enum CargoKind
     StoneSquare,
     StoneOnHigh,
     Crate,
+    PalletCrate,
     PartsBox,
     OilBarrel,
     OilBarrelOnStand,

@@ -20,6 +20,7 @@ public static class CargoTemplates
         ["stone_square"] = CargoKind.StoneSquare,
         ["stone_high"] = CargoKind.StoneOnHigh,
         ["crate"] = CargoKind.Crate,
+        ["crate_pallet"] = CargoKind.PalletCrate,
         ["parts_box"] = CargoKind.PartsBox,
         ["oil_barrel"] = CargoKind.OilBarrel,
         ["oil_barrel_stand"] = CargoKind.OilBarrelOnStand,
@@ -37,6 +38,7 @@ public static class CargoTemplates
         CargoKind.Stone or CargoKind.StoneOnHigh => ["cargo/stone"],
         CargoKind.StoneSquare => ["cargo/stone_square"],
         CargoKind.Crate => ["cargo/crate"],
+        CargoKind.PalletCrate => ["cargo/crate", "cargo/pallet"],
         CargoKind.PartsBox => ["cargo/parts_box"],
         CargoKind.OilBarrel => ["cargo/oil_barrel"],
         CargoKind.OilBarrelOnStand => ["cargo/oil_barrel", "cargo/barrel_stand"],
@@ -84,6 +86,14 @@ public static class CargoTemplates
                     o.AddComponent<Box>();
                     Marker(scene, o, new Vector2(0.6f, 0.3f), new Vector2(0, -0.35f));
                     break;
+                case CargoKind.PalletCrate:
+                    // Its top is a surface another crate can be set on: the fork's probe and the crates' weight rule see it.
+                    o.Layer = Layers.Ground;
+                    Box(o, new Vector2(1f, 1f), Vector2.Zero, 0.6f);
+                    o.AddComponent<Box>();
+                    Marker(scene, o, new Vector2(0.6f, 0.3f), new Vector2(0, -0.35f));
+                    Pallet(scene, o);
+                    break;
                 case CargoKind.PartsBox:
                     Box(o, new Vector2(1f, 0.62f), new Vector2(0, -0.12f), 0.6f);
                     o.AddComponent<Box>();
@@ -93,6 +103,7 @@ public static class CargoTemplates
                     if (kind == CargoKind.OilBarrelOnStand)
                     {
                         var stand = scene.Create("油桶架", o.Transform);
+                        stand.Layer = Layers.Pallet;
                         stand.Transform.LocalPosition = new Vector3(0, -0.53f, 0);
                         stand.AddComponent<SpriteRenderer>().SetSprite("cargo/barrel_stand").SortingOrder = TruckDrawOrder.Load;
                         Box(stand, new Vector2(1.1f, 0.4f), new Vector2(0, -0.2f), 0.8f);
@@ -120,7 +131,7 @@ public static class CargoTemplates
     {
         CargoKind.Stone or CargoKind.StoneOnHigh => "石头",
         CargoKind.StoneSquare => "方石头",
-        CargoKind.Crate => "箱子",
+        CargoKind.Crate or CargoKind.PalletCrate => "箱子",
         CargoKind.PartsBox => "零件箱",
         CargoKind.OilBarrel or CargoKind.OilBarrelOnStand => "油桶",
         CargoKind.Bridge => "桥",
@@ -141,6 +152,20 @@ public static class CargoTemplates
         c.Offset = offset;
         c.Friction = friction;
     }
+
+    /// <summary>The pallet a crate stands on for the forklift: the fork slides through it (their layers ignore each other) under the crate.</summary>
+    private static void Pallet(Scene scene, SceneObject crate)
+    {
+        var pallet = scene.Create("托盘", crate.Transform);
+        pallet.Layer = Layers.Pallet;
+        pallet.Transform.LocalPosition = new Vector3(0, -0.5f - PalletHeight, 0);
+        pallet.AddComponent<SpriteRenderer>().SetSprite("cargo/pallet").SortingOrder = TruckDrawOrder.Load - 1;
+        // No wider than the crate: set down at a platform's edge against the carriage, none of it hangs over the edge.
+        Box(pallet, new Vector2(1.0f, PalletHeight), new Vector2(0, PalletHeight / 2), 0.7f);
+    }
+
+    /// <summary>How high a pallet holds its crate: over the tines at the bottom of the fork's travel.</summary>
+    public const float PalletHeight = 0.25f;
 
     /// <summary>A small trigger at the cargo's foot that tells a place of its kind it has arrived.</summary>
     private static void Marker(Scene scene, SceneObject cargo, Vector2 size, Vector2 offset)

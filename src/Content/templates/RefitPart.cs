@@ -2,14 +2,14 @@ using System.Numerics;
 
 namespace TinyRigs.Content;
 
-/// <summary>Where a refit part sits on the truck.</summary>
-public enum RefitPlace { Body, Cab, Wheel, Box }
+/// <summary>Where a refit part sits on its vehicle (the mast on the forklift; the boom, arm and claw on the crane).</summary>
+public enum RefitPlace { Body, Cab, Wheel, Box, Mast, Boom, Arm, Claw }
 
-/// <summary>One of the truck's twelve refit parts: its id (the "配件" tag), art name and place from its parent's pivot.</summary>
-public sealed record RefitPart(int Id, string Art, RefitPlace Parent, Vector2 Offset)
+/// <summary>One of a vehicle's twelve refit parts: its id (the "配件" tag), art name and place from its parent's pivot.</summary>
+public sealed record RefitPart(int Id, string Art, RefitPlace Parent, Vector2 Offset, string Folder = "vehicles/truck")
 {
-    public string Fitted => $"vehicles/truck/part{Id:00}_{Art}";
-    public string Stock => $"vehicles/truck/stock{Id:00}_{Art}";
+    public string Fitted => $"{Folder}/part{Id:00}_{Art}";
+    public string Stock => $"{Folder}/stock{Id:00}_{Art}";
 
     /// <summary>Part 4, the tall stacks, lifts the steam outlet.</summary>
     public const int Stacks = 4;
@@ -29,4 +29,8 @@ public sealed record RefitPart(int Id, string Art, RefitPlace Parent, Vector2 Of
         new(11, "toolbox", RefitPlace.Body, new(0.51f, -0.12f)),
         new(12, "flag", RefitPlace.Box, new(-0.03f, 0.78f)),
     ];
+
+    /// <summary>The flatbed shares the truck's cab and chassis: the parts that sit there, the ladder standing behind the cab.</summary>
+    public static readonly RefitPart[] Flatbed =
+        Truck.Where(p => p.Parent != RefitPlace.Box || p.Id == 10).ToArray();
 }

@@ -93,17 +93,16 @@ public static class TruckBuilder
 
             DriverPuppet.Build(scene, root.Transform, Seat, options.Driver);
 
-            bool stacks = look.HasRefitParts && rt.Prefs.GetInt(SaveKeys.Part(look.Name, RefitPart.Stacks), SaveKeys.PartNotOwned) == SaveKeys.PartMounted;
+            bool stacks = look.Refits.Any(p => p.Id == RefitPart.Stacks) && rt.Prefs.GetInt(SaveKeys.Part(look.Name, RefitPart.Stacks), SaveKeys.PartNotOwned) == SaveKeys.PartMounted;
             var steamAt = stacks ? SteamWithStacks : look.SteamPoint;
             var truck = root.AddComponent<TruckController>();
-            truck.steam_d = Steam(scene, root.Transform, "steam_d", steamAt, look.Exhaust != null);
-            truck.steam_r = Steam(scene, root.Transform, "steam_r", steamAt, look.Exhaust != null);
+            truck.steam_d = VehicleSteam.Puffs(scene, root.Transform, "steam_d", steamAt, look.Exhaust != null);
+            truck.steam_r = VehicleSteam.Puffs(scene, root.Transform, "steam_r", steamAt, look.Exhaust != null);
             truck.steam_black = ExhaustSmoke(scene, root.Transform, steamAt);
 
-            if (look.HasRefitParts)
             {
                 var cabParts = cab.Transform;
-                foreach (var part in RefitPart.Truck)
+                foreach (var part in look.Refits)
                 {
                     switch (part.Parent)
                     {
@@ -154,7 +153,9 @@ public static class TruckBuilder
         box.Transform.LocalPosition = new Vector3(BoxHinge, 0);
         Sprite(box, look.Box, TruckDrawOrder.Box);
 
-        var floor = scene.Create("车厢底板", box.Transform);
+        // A flatbed's deck is a platform the forklift sets loads on: its fork and mast sensors know it by name, its probe by layer.
+        var floor = scene.Create(look.HasCarriage ? "车厢底板" : FlatbedDeckName, box.Transform);
+        if (!look.HasCarriage) floor.Layer = Layers.Ground;
         const float floorDepth = 0.14f;
         Solid(floor, new Vector2(shape.FloorX0, shape.FloorTop - floorDepth), new Vector2(shape.FloorX1, shape.FloorTop));
 
@@ -172,7 +173,24 @@ public static class TruckBuilder
         trigger.Size = BoxShape.AreaMax - BoxShape.AreaMin;
         trigger.Offset = (BoxShape.AreaMin + BoxShape.AreaMax) / 2f;
         area.AddComponent<InTruckBox>();
+        if (!look.HasCarriage) BuildLock(scene, box.Transform);
         return box.Transform;
+    }
+
+    /// <summary>The flatbed's deck, named as a high platform for the forklift.</summary>
+    public const string FlatbedDeckName = "车板" + ForkliftController.PlatformWord;
+
+    /// <summary>Where the padlock sits on the bed: on top of the front post, from the hinge.</summary>
+    private static readonly Vector2 LockPoint = new(2.58f, 0.66f);
+
+    /// <summary>The padlock that pops up on the front post while a load rides locked on the bed.</summary>
+    private static void BuildLock(Scene scene, Transform bed)
+    {
+        var look = scene.Create("锁", bed);
+        look.Transform.LocalPosition = new Vector3(LockPoint, 0);
+        Sprite(look, "vehicles/flatbed/lock", TruckDrawOrder.BoxParts);
+        var lockBehaviour = bed.SceneObject.AddComponent<LoadLock>();
+        lockBehaviour.lockLook = look;
     }
 
     private static void Solid(SceneObject o, Vector2 min, Vector2 max)
@@ -184,43 +202,13 @@ public static class TruckBuilder
     }
 
     /// <summary>A refit part: its fitted look on the part object, its stock look on the "替换" child; the vehicle shows one of them.</summary>
-    private static void Refit(Scene scene, Transform parent, RefitPart part, int order)
+    internal static void Refit(Scene scene, Transform parent, RefitPart part, int order)
     {
         var o = scene.Create($"配件{part.Id}", parent);
         o.Transform.LocalPosition = new Vector3(part.Offset, 0);
         Sprite(o, part.Fitted, order).Enabled = false;
         o.AddComponent<GetTag>().mainTags = [new MainTag("配件", part.Id.ToString())];
         Sprite(scene.Create("替换", o.Transform), part.Stock, order);
-    }
-
-    /// <summary>A few puffs when the truck sets off; straight up so they read the same both ways round.</summary>
-    private static ParticleEmitter Steam(Scene scene, Transform parent, string name, Vector2 at, bool fromStack)
-    {
-        var o = scene.Create(name, parent);
-        o.Transform.LocalPosition = new Vector3(at, 0);
-        var e = o.AddComponent<ParticleEmitter>();
-        e.Sprite = scene.Runtime.Graphics.LoadSprite("vehicles/truck/steam_puff");
-        e.SortingOrder = TruckDrawOrder.Steam;
-        e.Burst = 4;
-        e.Rate = 10f;
-        e.Duration = 0.5f;
-        e.LifetimeMin = 0.6f;
-        e.LifetimeMax = 1.0f;
-        e.SpeedMin = fromStack ? 1.2f : 0.6f;
-        e.SpeedMax = fromStack ? 2.0f : 1.0f;
-        e.Direction = Vector2.UnitY;
-        e.Spread = 40f;
-        e.Drag = 1.2f;
-        e.Gravity = new Vector2(0, 0.6f);
-        e.StartSize = 0.3f;
-        e.EndSize = 0.8f;
-        e.SizeJitter = 0.2f;
-        e.StartAlpha = 0.95f;
-        e.EndAlpha = 0f;
-        e.SpinMin = -40f;
-        e.SpinMax = 40f;
-        e.RandomRotation = true;
-        return e;
     }
 
     /// <summary>The thin dark exhaust that always trails from the pipe.</summary>
@@ -250,7 +238,7 @@ public static class TruckBuilder
         return e;
     }
 
-    private static SpriteRenderer Sprite(SceneObject o, string id, int order)
+    internal static SpriteRenderer Sprite(SceneObject o, string id, int order)
     {
         var r = o.AddComponent<SpriteRenderer>();
         r.Sprite = o.Scene.Runtime.Graphics.LoadSprite(id);

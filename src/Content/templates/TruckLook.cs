@@ -17,16 +17,19 @@ public sealed record TruckLook(
     BoxShape Shape,
     Vector2 SteamPoint)
 {
+    /// <summary>The refit parts this vehicle carries: all twelve on the truck; on the flatbed those that fit its cab, chassis and wheels.</summary>
+    public RefitPart[] Refits { get; init; } = [];
+
     public static readonly TruckLook Truck = new(
         "卡车",
         "vehicles/truck/body", "vehicles/truck/cab", "vehicles/truck/cab_back", "vehicles/truck/box",
         "vehicles/truck/wheel_front", "vehicles/truck/wheel_rear", "vehicles/truck/exhaust",
-        HasCarriage: true, HasRefitParts: true, BoxShape.TippingBox, new Vector2(0.72f, 1.90f));
+        HasCarriage: true, HasRefitParts: true, BoxShape.TippingBox, new Vector2(0.72f, 1.90f)) { Refits = RefitPart.Truck };
 
     // No exhaust pipe: the puffs come out of a tail pipe under the rear of the chassis.
     public static readonly TruckLook Flatbed = new(
         "平板车",
         "vehicles/flatbed/body", "vehicles/flatbed/cab", "vehicles/flatbed/cab_back", "vehicles/flatbed/bed",
         "vehicles/flatbed/wheel", "vehicles/flatbed/wheel", null,
-        HasCarriage: false, HasRefitParts: false, BoxShape.FlatBed, new Vector2(-2.40f, -0.30f));
+        HasCarriage: false, HasRefitParts: false, BoxShape.FlatBed, new Vector2(-2.40f, -0.30f)) { Refits = RefitPart.Flatbed };
 }

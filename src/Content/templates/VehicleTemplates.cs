@@ -2,20 +2,27 @@ using TinyRigs.Engine;
 
 namespace TinyRigs.Content;
 
-/// <summary>The truck, flatbed and smoke templates, and the pivots of their art.</summary>
+/// <summary>The truck, flatbed, forklift and smoke templates, and the pivots of their art.</summary>
 public static class VehicleTemplates
 {
     public const string TruckPath = "车/卡车";
     public const string FlatbedPath = "车/平板车";
     public const string GraberPath = "车/抓木工程车";
+    public const string ForkliftPath = "车/叉车";
+    public const string CranePath = "车/吊车";
 
     public static void Register(Runtime rt)
     {
         rt.Resources.RegisterTemplate(TruckPath, (scene, parent) => Truck(scene, parent));
         rt.Resources.RegisterTemplate(FlatbedPath, (scene, parent) => Flatbed(scene, parent));
         rt.Resources.RegisterTemplate(GraberPath, (scene, parent) => Graber(scene, parent));
+        rt.Resources.RegisterTemplate(ForkliftPath, (scene, parent) => Forklift(scene, parent));
+        rt.Resources.RegisterTemplate(CranePath, (scene, parent) => CraneBuilder.Build(scene, parent, CraneOptions));
         rt.Resources.RegisterTemplate(SmokeTemplate.Path, SmokeTemplate.Build);
     }
+
+    /// <summary>The triceratops drives the crane.</summary>
+    public static readonly VehicleOptions CraneOptions = new(Driver: "trike");
 
     /// <summary>A truck ("卡车") with a tipping box; the options are set before it wakes up.</summary>
     public static SceneObject Truck(Scene scene, Transform? parent, VehicleOptions? options = null) =>
@@ -28,4 +35,7 @@ public static class VehicleTemplates
     /// <summary>A log grabber ("抓木工程车"): tracks, a jointed arm and a grab; looks left at an x scale of +1.</summary>
     public static SceneObject Graber(Scene scene, Transform? parent, VehicleOptions? options = null) =>
         GraberBuilder.Build(scene, parent, options ?? VehicleOptions.Default);
+    /// <summary>A forklift ("叉车"): lifts crates, barrels and bridge pieces onto high places.</summary>
+    public static SceneObject Forklift(Scene scene, Transform? parent, VehicleOptions? options = null) =>
+        ForkliftBuilder.Build(scene, parent, options ?? VehicleOptions.Default);
 }

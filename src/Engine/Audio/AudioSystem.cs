@@ -15,9 +15,33 @@ public sealed class AudioSystem : EngineSystem, IDisposable
     {
         Backend = backend;
         this.log = log;
+        wantedVolume = backend.MasterVolume;
     }
 
-    public float MasterVolume { get => Backend.MasterVolume; set => Backend.MasterVolume = value; }
+    private float wantedVolume;
+    private bool muted;
+
+    /// <summary>The volume asked for; while <see cref="Muted"/> the mixer plays at zero and returns to it after.</summary>
+    public float MasterVolume
+    {
+        get => wantedVolume;
+        set
+        {
+            wantedVolume = value;
+            Backend.MasterVolume = muted ? 0f : value;
+        }
+    }
+
+    /// <summary>Silences everything without forgetting the volume (the window in the background).</summary>
+    public bool Muted
+    {
+        get => muted;
+        set
+        {
+            muted = value;
+            Backend.MasterVolume = muted ? 0f : wantedVolume;
+        }
+    }
 
     /// <summary>Sources that have played something and are not destroyed.</summary>
     public IReadOnlyList<AudioSource> Sources => sources;

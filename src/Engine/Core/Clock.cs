@@ -16,6 +16,8 @@ public sealed class Clock
 
     public int MaxStepsPerFrame { get; set; } = 5;
     public float TimeScale { get; set; } = 1f;
+    /// <summary>Stops scaled time and the physics steps (the window in the background); unscaled time runs on.</summary>
+    public bool Paused { get; set; }
     public float FixedDeltaTime => FixedStep;
 
     /// <summary>Scaled seconds of this frame (the step length inside a physics step).</summary>
@@ -38,7 +40,7 @@ public sealed class Clock
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         UnscaledTime += realDelta;
-        frameDelta = realDelta * Math.Max(0f, TimeScale);
+        frameDelta = Paused ? 0f : realDelta * Math.Max(0f, TimeScale);
         Time += frameDelta;
         accumulator += frameDelta;
         int steps = 0;

@@ -33,7 +33,7 @@ public sealed class Runtime : IDisposable
         Log = log ?? new Log();
         Log.EchoToConsole = options.LogToConsole;
         Platform = new Platform(options, Log);
-        if (options.LogToFile) Log.OpenFile(Path.Combine(Platform.DataFolder, "tinyrigs.log"));
+        if (options.LogToFile) Log.OpenFile(Path.Combine(Platform.DataFolder, options.Product.LogFileName));
         if (Platform.DataFolderProblem != null) Log.Warn(Platform.DataFolderProblem);
         Random = new GameRandom(options.Seed);
         Input = new Input(inputDevice);
@@ -47,8 +47,14 @@ public sealed class Runtime : IDisposable
         Dispatcher = new MainThreadDispatcher(Log);
         Platform.Dispatcher = Dispatcher;
         Platform.AttachScreen(renderer);
-        // Losing focus is often the last moment a desktop or phone gives us: save now.
-        Platform.FocusChanged += focused => { if (!focused) Prefs.Flush(); };
+        // Losing focus is often the last moment a desktop or phone gives us: save now. Play stops and
+        // falls silent while the window is in the background, and goes on when it comes back.
+        Platform.FocusChanged += focused =>
+        {
+            if (!focused) Prefs.Flush();
+            Clock.Paused = !focused;
+            Audio.Muted = !focused;
+        };
         AddSystem(Dispatcher);
         AddSystem(Audio);
     }
@@ -78,9 +84,17 @@ public sealed class Runtime : IDisposable
         {
             Clock.InFixedStep = true;
             Snapshot();
+            foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) { sc.Physics.BeginStepPoses(); sc.StepMotion.BeginStep(); }
+            Graphics.BeginStepPoses();
             foreach (var sc in sceneSnapshot) sc.RunFixedUpdate();
+            // The physics write-back is the simulation's, not step motion.
+            foreach (var sc in sceneSnapshot) sc.StepMotion.Watching = false;
             foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) sc.Physics.Step(Clock.FixedStep);
+            foreach (var sc in sceneSnapshot) sc.StepMotion.Watching = !sc.IsUnloaded;
             foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) sc.Coroutines.RunFixed();
+            foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) { sc.Physics.EndStepPoses(); sc.StepMotion.EndStep(); }
+            foreach (var sc in sceneSnapshot) sc.StepMotion.Watching = false;
+            Graphics.EndStepPoses();
             Clock.CountStep();
             Clock.InFixedStep = false;
         }
@@ -96,6 +110,7 @@ public sealed class Runtime : IDisposable
         Renderer.BeginFrame();
         RunSystems(SystemHook.Render);
         Renderer.EndFrame();
+        Graphics.AfterDraw();
 
         Snapshot();
         foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) sc.Coroutines.RunEndOfFrame();
@@ -183,6 +198,8 @@ public sealed class Runtime : IDisposable
     {
         try { Prefs.Flush(); } catch (Exception e) { Log.Exception(e, "preferences flush at exit"); }
         foreach (var s in Scenes.LoadedScenes.ToArray()) s.Unload();
+        // What the scenes wrote as they closed.
+        try { Prefs.Flush(); } catch (Exception e) { Log.Exception(e, "preferences flush at exit"); }
         Audio.Dispose();
         Log.Dispose();
     }

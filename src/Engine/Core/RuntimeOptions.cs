@@ -7,11 +7,15 @@ public sealed class RuntimeOptions
     public string AssetFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
     /// <summary>Where saves and logs go; null means the user's data folder.</summary>
     public string? DataFolder { get; set; }
+    /// <summary>Where a stand-in data folder is made when the wanted one cannot be used; null means the system's temporary folder.</summary>
+    public string? FallbackDataRoot { get; set; }
     /// <summary>"zh" or "en" to override the system language.</summary>
     public string? Language { get; set; }
     /// <summary>"android" or "ios" to emulate a phone.</summary>
     public string? Phone { get; set; }
     public int Seed { get; set; } = 12345;
+    /// <summary>The product's names for its window, data folder and log.</summary>
+    public ProductInfo Product { get; set; } = new();
     /// <summary>True for the headless host: no window, GPU or audio device.</summary>
     public bool Headless { get; set; }
     /// <summary>Asynchronous scene loads finish their preparation before the frame reports it, so headless runs repeat exactly.</summary>

@@ -15,8 +15,11 @@ public sealed class Input
     private readonly List<int> scratchIds = new();
     private IInputDevice device;
 
+    /// <summary>Presses and releases noted since the last frame, so taps shorter than a frame are seen.</summary>
+    public InputEdges Edges { get; } = new();
+
     /// <summary>Injected state that replaces the device's for the fields it sets.</summary>
-    public InputInjector Injector { get; } = new();
+    public InputInjector Injector { get; }
 
     /// <summary>Called while a frame is being read, before injected input is applied (script players inject here).</summary>
     public event Action<int>? Sampling;
@@ -27,7 +30,11 @@ public sealed class Input
     /// <summary>When set, the device is ignored entirely and only injected input counts.</summary>
     public bool DeviceMuted { get; set; }
 
-    public Input(IInputDevice device) => this.device = device;
+    public Input(IInputDevice device)
+    {
+        this.device = device;
+        Injector = new InputInjector(Edges);
+    }
 
     public void SetDevice(IInputDevice d) => device = d;
 
@@ -61,23 +68,32 @@ public sealed class Input
     public void BeginFrame(int frameNumber)
     {
         previous.CopyFrom(current);
-        var fresh = scratchFrame;
-        fresh.CopyFrom(current);
-        fresh.MouseWheel = Vector2.Zero;
-        fresh.Typed.Clear();
-        if (!DeviceMuted) device.Poll(fresh);
+        // The raw state carries over between frames (the headless device leaves it alone); a tap that
+        // was only shown for a frame is not part of it, so it lifts again next frame.
+        raw.MouseWheel = Vector2.Zero;
+        raw.Typed.Clear();
+        PumpDevice();
+        if (!DeviceMuted) device.Poll(raw);
         Sampling?.Invoke(frameNumber);
-        Injector.Apply(fresh);
-        current.CopyFrom(fresh);
+        Injector.Apply(raw);
+        current.CopyFrom(raw);
+        Edges.Apply(current, previous);
         BuildTouches();
         FrameCaptured?.Invoke(frameNumber, current);
     }
 
-    private readonly InputFrame scratchFrame = new();
+    /// <summary>Lets a device that can look between frames note what changed since it last looked.</summary>
+    public void PumpDevice()
+    {
+        if (!DeviceMuted && device is ISubFrameInputDevice d) d.Pump(Edges);
+    }
+
+    private readonly InputFrame raw = new();
 
     /// <summary>Sets a frame's state directly (replay of a recording).</summary>
     public void LoadFrame(InputFrame frame)
     {
+        raw.CopyFrom(frame);
         current.CopyFrom(frame);
         BuildTouches();
     }

@@ -46,3 +46,10 @@ public sealed class NullInputDevice : IInputDevice
 {
     public void Poll(InputFrame frame) { }
 }
+
+/// <summary>A device that can be looked at between frames, so presses shorter than a frame are noted.</summary>
+public interface ISubFrameInputDevice : IInputDevice
+{
+    /// <summary>Reads what the device saw since it last looked, noting presses and releases in <paramref name="edges"/>.</summary>
+    void Pump(InputEdges edges);
+}

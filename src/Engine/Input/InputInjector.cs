@@ -8,6 +8,8 @@ namespace TinyRigs.Engine;
 /// </summary>
 public sealed class InputInjector
 {
+    private readonly InputEdges edges;
+
     private Vector2? mouse;
     private readonly bool?[] buttons = new bool?[3];
     private readonly HashSet<Key> keys = new();
@@ -18,24 +20,36 @@ public sealed class InputInjector
     private bool fingersOwned;
     private Vector2 wheel;
 
+    internal InputInjector(InputEdges edges) => this.edges = edges;
+
     public bool IsActive => mouse.HasValue || keys.Count > 0 || fingersOwned || pad.Count > 0 || buttons.Any(b => b.HasValue);
 
     public void MoveMouse(Vector2 screenPoint) => mouse = screenPoint;
-    public void SetMouseButton(int button, bool down) { buttons[button] = down; }
+    public void SetMouseButton(int button, bool down)
+    {
+        buttons[button] = down;
+        if (down) edges.MousePressed(button, mouse);
+        else edges.MouseReleased(button);
+    }
     public void ReleaseMouseButton(int button) => buttons[button] = null;
     public void ScrollWheel(Vector2 delta) => wheel += delta;
 
-    public void KeyDown(Key k) { keys.Add(k); releasedKeys.Remove(k); }
-    public void KeyUp(Key k) { keys.Remove(k); releasedKeys.Add(k); }
+    public void KeyDown(Key k) { keys.Add(k); releasedKeys.Remove(k); edges.KeyPressed(k); }
+    public void KeyUp(Key k) { keys.Remove(k); releasedKeys.Add(k); edges.KeyReleased(k); }
 
     public void PadDown(GamepadButton b) => pad.Add(b);
     public void PadUp(GamepadButton b) => pad.Remove(b);
     public void SetAxis(GamepadAxis a, float? v) => axes[(int)a] = v;
 
     /// <summary>Puts a finger down or moves it; while any finger is injected the device's touches are replaced.</summary>
-    public void FingerDown(int id, Vector2 screenPoint) { fingers[id] = screenPoint; fingersOwned = true; }
+    public void FingerDown(int id, Vector2 screenPoint)
+    {
+        if (!fingers.ContainsKey(id)) edges.FingerBegan(id, screenPoint);
+        fingers[id] = screenPoint;
+        fingersOwned = true;
+    }
     public void FingerMove(int id, Vector2 screenPoint) { if (fingers.ContainsKey(id)) fingers[id] = screenPoint; }
-    public void FingerUp(int id) { fingers.Remove(id); }
+    public void FingerUp(int id) { if (fingers.Remove(id)) edges.FingerEnded(id); }
 
     public void Clear()
     {

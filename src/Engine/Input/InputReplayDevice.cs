@@ -23,8 +23,8 @@ public sealed class InputReplayDevice : IInputDevice
     public static InputReplayDevice? Load(string path, Log log)
     {
         string[] lines;
-        try { lines = File.ReadAllLines(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        try { lines = InputLimits.ReadBounded(path, InputLimits.MaxRecordingBytes).Split('\n'); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or FormatException)
         {
             log.Warn($"input replay {path} cannot be read: {e.Message}");
             return null;
@@ -47,7 +47,7 @@ public sealed class InputReplayDevice : IInputDevice
             try { frames.Add(ParseFrame(lines[i])); }
             catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IndexOutOfRangeException or KeyNotFoundException)
             {
-                log.Warn($"input replay {source} line {i + 1} is damaged ({e.Message}); replaying the {frames.Count} frames before it");
+                log.Warn($"input replay {source} line {i + 1} is damaged ({LogText.Escape(e.Message, 200, keepNewlines: false)}); replaying the {frames.Count} frames before it");
                 break;
             }
         }
@@ -89,7 +89,7 @@ public sealed class InputReplayDevice : IInputDevice
         var r = doc.RootElement;
         var f = new InputFrame();
         var m = r.GetProperty(InputRecording.Mouse);
-        f.MousePosition = new Vector2(m[0].GetSingle(), m[1].GetSingle());
+        f.MousePosition = Recorded(new Vector2(m[0].GetSingle(), m[1].GetSingle()));
         if (r.TryGetProperty(InputRecording.Buttons, out var b))
         {
             int bits = b.GetInt32();
@@ -108,8 +108,14 @@ public sealed class InputReplayDevice : IInputDevice
         }
         if (r.TryGetProperty(InputRecording.Fingers, out var fg))
             foreach (var e in fg.EnumerateArray())
-                f.Fingers.Add((e[0].GetInt32(), new Vector2(e[1].GetSingle(), e[2].GetSingle())));
+            {
+                int id = e[0].GetInt32();
+                if (InputLimits.CheckFinger(id) is { } notFinger) throw new FormatException(notFinger);
+                f.Fingers.Add((id, Recorded(new Vector2(e[1].GetSingle(), e[2].GetSingle()))));
+            }
         if (r.TryGetProperty(InputRecording.Typed, out var t)) f.Typed.AddRange(t.GetString() ?? "");
         return f;
     }
+
+    private static Vector2 Recorded(Vector2 p) => InputLimits.CheckRecorded(p) is { } bad ? throw new FormatException(bad) : p;
 }

@@ -33,7 +33,13 @@ public sealed class InputScript
         Actions = actions;
     }
 
-    public static InputScript Load(string file) => Parse(File.ReadAllText(file), file);
+    public static InputScript Load(string file)
+    {
+        string text;
+        try { text = InputLimits.ReadBounded(file, InputLimits.MaxScriptBytes); }
+        catch (FormatException e) { throw new FormatException($"{file}: {e.Message}"); }
+        return Parse(text, file);
+    }
 
     public static InputScript Parse(string text, string source = "script")
     {
@@ -53,7 +59,7 @@ public sealed class InputScript
             }
             catch (FormatException e)
             {
-                throw new FormatException($"{source}:{n + 1}: {e.Message} in \"{line}\"");
+                throw new FormatException($"{source}:{n + 1}: {e.Message} in {LogText.Quote(line)}");
             }
         }
         actions.Sort((x, y) => x.At != y.At ? x.At.CompareTo(y.At) : x.Line.CompareTo(y.Line));
@@ -68,8 +74,8 @@ public sealed class InputScript
         float NumberToken(string what)
         {
             var s = Next(what);
-            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || v < 0)
-                throw new FormatException($"'{s}' is not a valid {what}");
+            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || InputLimits.CheckSeconds(v) != null)
+                throw new FormatException($"'{s}' is not a valid {what} (0 to {InputLimits.MaxSeconds})");
             return v;
         }
 
@@ -80,12 +86,14 @@ public sealed class InputScript
             "after" => last + NumberToken("delay in seconds"),
             _ => throw new FormatException($"a line starts with 'at SECONDS' or 'after SECONDS', not '{when}'"),
         };
+        if (InputLimits.CheckSeconds(at) is { } late) throw new FormatException(late);
         last = at;
         int pointer = 0;
         string verbWord = Next("an action");
         if (verbWord.StartsWith("finger", StringComparison.Ordinal) && int.TryParse(verbWord[6..], out var fid))
         {
             pointer = fid;
+            if (InputLimits.CheckFinger(fid) is { } notFinger) throw new FormatException(notFinger);
             verbWord = Next("an action");
         }
         ScriptVerb verb = verbWord switch
@@ -145,10 +153,11 @@ public sealed class InputScript
             var p = offset[1..].Split(',');
             if (p.Length != 2 || !TryF(p[0], out var ox) || !TryF(p[1], out var oy)) throw new FormatException($"offset '{offset}' is not +DX,DY");
             off = new Vector2(ox, oy);
+            if (InputLimits.CheckOffset(off) is { } far) throw new FormatException(far);
         }
         var parts = s.Split(',');
         if (parts.Length == 2 && TryF(parts[0], out var x) && TryF(parts[1], out var y))
-            return new ScriptTarget(null, new Vector2(x, y), off);
+            return InputLimits.CheckPoint(new Vector2(x, y)) is { } offScreen ? throw new FormatException(offScreen) : new ScriptTarget(null, new Vector2(x, y), off);
         return new ScriptTarget(s, Vector2.Zero, off);
     }
 

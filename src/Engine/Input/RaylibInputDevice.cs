@@ -5,25 +5,75 @@ namespace TinyRigs.Engine;
 
 /// <summary>
 /// Reads the raylib window's mouse, keyboard, first gamepad, touches and typed characters into an
-/// input frame, with screen points flipped to the engine's bottom-left origin.
+/// input frame, with screen points flipped to the engine's bottom-left origin. Between frames the
+/// window host pumps it, so presses that end before the next frame are still noted.
 /// </summary>
-public sealed class RaylibInputDevice : IInputDevice
+public sealed class RaylibInputDevice : ISubFrameInputDevice
 {
     private static readonly Key[] keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    private static readonly HashSet<int> keyCodes = keys.Select(k => (int)k).ToHashSet();
     private static readonly GamepadButton[] padButtons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.None).ToArray();
     private static readonly MouseButton[] mouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    // What the window reported before the last look; each of its polls is read exactly once.
+    private readonly bool[] lastMouse = new bool[3];
+    private readonly List<char> pendingChars = new();
+    private Vector2 pendingWheel;
 
     /// <summary>On an emulated phone the held left mouse button is finger 0, so the touch paths can be tried with a mouse.</summary>
     public bool MouseIsFinger { get; init; }
 
+    /// <summary>
+    /// Collects the window's queued key presses, characters and wheel turns, asks it for new events,
+    /// and notes any mouse button that changed. Called while the host waits between frames and
+    /// once more just before each frame is read. The wheel of each window poll is counted once: the
+    /// turn of the poll about to be replaced here, the last poll's in <see cref="Poll"/>.
+    /// </summary>
+    public void Pump(InputEdges edges)
+    {
+        CollectQueued(edges);
+        var wheel = Raylib.GetMouseWheelMoveV();
+        pendingWheel += new Vector2(wheel.X, wheel.Y);
+        Raylib.PollInputEvents();
+        CollectQueued(edges);
+        var at = MousePoint();
+        for (int i = 0; i < mouseButtons.Length; i++)
+        {
+            bool down = Raylib.IsMouseButtonDown(mouseButtons[i]);
+            if (down == lastMouse[i]) continue;
+            lastMouse[i] = down;
+            if (down) edges.MousePressed(i, at);
+            else edges.MouseReleased(i);
+            if (MouseIsFinger && i == 0)
+            {
+                if (down) edges.FingerBegan(0, at);
+                else edges.FingerEnded(0);
+            }
+        }
+    }
+
+    private void CollectQueued(InputEdges edges)
+    {
+        // The window keeps key presses in a queue until its next poll, however short the press was.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (keyCodes.Contains(k)) edges.KeyPressed((Key)k);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c <= char.MaxValue) pendingChars.Add((char)c);
+    }
+
+    private static Vector2 MousePoint()
+    {
+        var m = Raylib.GetMousePosition();
+        return new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
+    }
+
     public void Poll(InputFrame frame)
     {
-        float h = Raylib.GetScreenHeight();
-        var m = Raylib.GetMousePosition();
-        frame.MousePosition = new Vector2(m.X, h - m.Y);
-        for (int i = 0; i < mouseButtons.Length; i++) frame.MouseButtons[i] = Raylib.IsMouseButtonDown(mouseButtons[i]);
+        frame.MousePosition = MousePoint();
+        for (int i = 0; i < mouseButtons.Length; i++) lastMouse[i] = frame.MouseButtons[i] = Raylib.IsMouseButtonDown(mouseButtons[i]);
         var wheel = Raylib.GetMouseWheelMoveV();
-        frame.MouseWheel += new Vector2(wheel.X, wheel.Y);
+        frame.MouseWheel += pendingWheel + new Vector2(wheel.X, wheel.Y);
+        pendingWheel = Vector2.Zero;
 
         frame.KeysDown.Clear();
         foreach (var k in keys)
@@ -41,6 +91,7 @@ public sealed class RaylibInputDevice : IInputDevice
 
         // Desktops report no touches (the mouse stands in); touch screens that do report them feed real fingers.
         frame.Fingers.Clear();
+        float h = Raylib.GetScreenHeight();
         int touches = Raylib.GetTouchPointCount();
         for (int i = 0; i < touches; i++)
         {
@@ -49,7 +100,7 @@ public sealed class RaylibInputDevice : IInputDevice
         }
         if (MouseIsFinger && touches == 0 && frame.MouseButtons[0]) frame.Fingers.Add((0, frame.MousePosition));
 
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c <= char.MaxValue) frame.Typed.Add((char)c);
+        frame.Typed.AddRange(pendingChars);
+        pendingChars.Clear();
     }
 }

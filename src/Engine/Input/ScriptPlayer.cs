@@ -7,6 +7,10 @@ namespace TinyRigs.Engine;
 /// (desktop) or of fingers (touch screens), or key presses, injected frame by frame at the action's
 /// time, so a script drives the game exactly as a player would. Controls are resolved to screen
 /// points by <see cref="ResolveControl"/> (the UI tree) when the action starts.
+/// Script time is the game's own unscaled clock, which a slow window frame advances as far as the
+/// physics it runs; every press is held for at least one frame, however slow, and the mouse does
+/// one thing a frame, so a window run plays out as the headless run does. Once the script is
+/// done the real mouse and keyboard are given back.
 /// </summary>
 public sealed class ScriptPlayer : EngineSystem
 {
@@ -17,6 +21,9 @@ public sealed class ScriptPlayer : EngineSystem
     private int next;
     private float startTime = -1f;
     private string? screenshotThisFrame;
+    private int frameNow;
+    private int mouseFreeFrame;
+    private bool handedBack;
     private const float TapSeconds = 2f / 60f;
 
     /// <summary>Turns a control path into a screen point (pixels, bottom-left origin); null when it is not on screen.</summary>
@@ -49,6 +56,12 @@ public sealed class ScriptPlayer : EngineSystem
 
     private void OnSampling(int frame)
     {
+        frameNow = frame;
+        if (Finished)
+        {
+            HandBack();
+            return;
+        }
         float real = runtime.Clock.UnscaledTime;
         if (startTime < 0f) startTime = real;
         if (waiting != null)
@@ -67,9 +80,15 @@ public sealed class ScriptPlayer : EngineSystem
             else held += runtime.Clock.UnscaledDeltaTime;
         }
         float now = Now;
+        // Lifts first, so an action that starts as another ends finds the mouse free.
+        for (int i = running.Count - 1; i >= 0; i--)
+            if (Advance(running[i], now)) running.RemoveAt(i);
         while (waiting == null && next < script.Actions.Count && script.Actions[next].At <= now + 1e-4f)
         {
-            var a = script.Actions[next++];
+            var a = script.Actions[next];
+            // The mouse lifted this frame: the next pointer action starts next frame, or the lift would go unseen.
+            if (!UseTouch && UsesPointer(a) && frame < mouseFreeFrame) break;
+            next++;
             if (!OnScreen(a))
             {
                 // Wait for it (a scene may still be loading) and hold the script's clock meanwhile.
@@ -79,8 +98,16 @@ public sealed class ScriptPlayer : EngineSystem
             }
             Begin(a);
         }
-        for (int i = running.Count - 1; i >= 0; i--)
-            if (Advance(running[i], now)) running.RemoveAt(i);
+    }
+
+    private static bool UsesPointer(ScriptAction a) => a.Verb is ScriptVerb.Tap or ScriptVerb.Hold or ScriptVerb.Drag or ScriptVerb.Press;
+
+    /// <summary>The script was over by the last frame (its last lift seen): the player's own mouse and keys count again.</summary>
+    private void HandBack()
+    {
+        if (handedBack) return;
+        handedBack = true;
+        runtime.Input.Injector.Clear();
     }
 
     private bool OnScreen(ScriptAction a)
@@ -104,7 +131,7 @@ public sealed class ScriptPlayer : EngineSystem
                 return;
             case ScriptVerb.Key:
                 inj.KeyDown(a.Key);
-                running.Add(new Running(a, -1, Vector2.Zero, Vector2.Zero, a.At + Math.Max(a.Duration, TapSeconds)));
+                running.Add(new Running(a, -1, Vector2.Zero, Vector2.Zero, a.At + Math.Max(a.Duration, TapSeconds), frameNow));
                 return;
             case ScriptVerb.Release:
                 ReleaseOn(a);
@@ -122,16 +149,18 @@ public sealed class ScriptPlayer : EngineSystem
             ScriptVerb.Drag => a.At + Math.Max(a.Duration, 0.1f),
             _ => float.PositiveInfinity, // press: held until a release
         };
-        running.Add(new Running(a, pointer, from.Value, to, end));
+        running.Add(new Running(a, pointer, from.Value, to, end, frameNow));
     }
 
     /// <returns>True when the action is over.</returns>
     private bool Advance(Running r, float now)
     {
         var a = r.Action;
+        // Whatever the clock says, a press is seen by at least one frame before it lifts.
+        bool seen = frameNow > r.Frame;
         if (a.Verb == ScriptVerb.Key)
         {
-            if (now + 1e-4f < r.End) return false;
+            if (now + 1e-4f < r.End || !seen) return false;
             runtime.Input.Injector.KeyUp(a.Key);
             return true;
         }
@@ -141,7 +170,7 @@ public sealed class ScriptPlayer : EngineSystem
             float k = span <= 0 ? 1f : Math.Clamp((now - a.At) / span, 0f, 1f);
             Move(r.Pointer, Vector2.Lerp(r.From, r.To, k));
         }
-        if (now + 1e-4f < r.End) return false;
+        if (now + 1e-4f < r.End || !seen) return false;
         Up(r.Pointer, a.Verb == ScriptVerb.Drag ? r.To : r.From);
         return true;
     }
@@ -212,7 +241,7 @@ public sealed class ScriptPlayer : EngineSystem
     {
         var inj = runtime.Input.Injector;
         if (UseTouch) { inj.FingerUp(pointer); busyFingers.Remove(pointer); }
-        else { inj.MoveMouse(p); inj.SetMouseButton(0, false); }
+        else { inj.MoveMouse(p); inj.SetMouseButton(0, false); mouseFreeFrame = frameNow + 1; }
     }
 
     private void Fail(ScriptAction a, string message)
@@ -227,8 +256,8 @@ public sealed class ScriptPlayer : EngineSystem
         var path = Path.GetFullPath(screenshotThisFrame);
         screenshotThisFrame = null;
         if (rt.Renderer.SaveScreenshot(path)) rt.Log.Info($"script: screenshot {path}");
-        else rt.Log.Info($"script: screenshot {path} skipped (nothing is drawn headless)");
+        else if (!rt.Renderer.CanDraw) rt.Log.Info($"script: screenshot {path} skipped (nothing is drawn headless)");
     }
 
-    private sealed record Running(ScriptAction Action, int Pointer, Vector2 From, Vector2 To, float End);
+    private sealed record Running(ScriptAction Action, int Pointer, Vector2 From, Vector2 To, float End, int Frame);
 }

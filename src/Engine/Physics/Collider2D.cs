@@ -20,6 +20,7 @@ public abstract class Collider2D : Component
     private float bounciness;
     private bool enabled = true;
     private Vector2 offset;
+    private float density = 1f;
 
     internal int Id;
     internal PhysicsWorld2D? World;
@@ -58,6 +59,23 @@ public abstract class Collider2D : Component
     {
         get => enabled;
         set { if (enabled == value) return; enabled = value; MarkDirty(); }
+    }
+
+    /// <summary>
+    /// Weight per unit of area relative to the other colliders of its body (1 by default): the body's
+    /// mass is set on the body, but where its centre of mass lies follows these, so a counterweight
+    /// can be made to outweigh a load carried far out in front.
+    /// </summary>
+    public float Density
+    {
+        get => density;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "density must be finite and not negative");
+            if (density == value) return;
+            density = value;
+            ShapeChanged();
+        }
     }
 
     /// <summary>Shape offset in the object's local space.</summary>

@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld2D
         rb.World = this;
         rb.Teleport = false;
         rb.WrittenVersion = int.MinValue;
+        rb.StepPose.Reset();
         rb.Listen(true);
         bodies.Add(rb);
         BodyOrderDirty = true;
@@ -108,6 +109,7 @@ public sealed partial class PhysicsWorld2D
                 {
                     b.SetTransform(PhysicsMath.ToA(p), a);
                     b.Awake = true;
+                    rb.Jumped = true;
                 }
             }
             if (rb.MoveTarget is { } target)

@@ -76,7 +76,7 @@ public sealed partial class PhysicsWorld2D
     private void CreateFixtures(Collider2D c)
     {
         shapeBuffer.Clear();
-        c.BuildShapes(c.RelPose, c.IsTrigger ? 0f : 1f, shapeBuffer);
+        c.BuildShapes(c.RelPose, c.IsTrigger ? 0f : c.Density, shapeBuffer);
         if (shapeBuffer.Count == 0) scene.Runtime.Log.Warn($"physics: {c.GetType().Name} on '{c.SceneObject.GetPath()}' has no area and touches nothing");
         int layer = c.SceneObject.Layer;
         var cat = (Category)CategoryBit(layer);

@@ -36,6 +36,9 @@ public sealed class Rigidbody2D : Component
     internal Vector2 KeptVelocity;
     internal float KeptAngularVelocity;
     internal bool Moving;
+    /// <summary>Set when a teleport was applied in this step, so the drawn pose does not sweep across the jump.</summary>
+    internal bool Jumped;
+    internal StepPose StepPose;
     private Transform? listened;
 
     public RigidbodyType2D BodyType

@@ -37,7 +37,7 @@ public sealed partial class Platform
     {
         this.log = log;
         AssetFolder = options.AssetFolder;
-        DataFolder = DataFolderChoice.Choose(options.DataFolder ?? DefaultDataFolder(), out var problem);
+        DataFolder = DataFolderChoice.Choose(options.DataFolder ?? DefaultDataFolder(options.Product.FolderName), options.Product.FolderName, options.FallbackDataRoot, out var problem);
         DataFolderProblem = problem;
         switch (options.Phone)
         {
@@ -78,7 +78,7 @@ public sealed partial class Platform
         return string.IsNullOrEmpty(c) ? "en-US" : c;
     }
 
-    private static string DefaultDataFolder()
+    private static string DefaultDataFolder(string folderName)
     {
         string baseDir;
         if (OperatingSystem.IsLinux())
@@ -87,6 +87,6 @@ public sealed partial class Platform
             baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
         else baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        return Path.Combine(baseDir, "TinyRigs");
+        return Path.Combine(baseDir, folderName);
     }
 }

@@ -58,11 +58,12 @@ public sealed partial class Platform
     /// <summary>
     /// Fetches <paramref name="uri"/> and calls <paramref name="done"/> with the result on the main
     /// thread, at the start of a later frame. The returned task completes once the answer is queued.
+    /// A failure is logged here unless <paramref name="logFailure"/> is false (the caller logs it with its own context).
     /// </summary>
-    public async Task<WebResult> Get(Uri uri, TimeSpan timeout, long maxBytes, Action<WebResult> done)
+    public async Task<WebResult> Get(Uri uri, TimeSpan timeout, long maxBytes, Action<WebResult> done, bool logFailure = true)
     {
         var result = await GetAsync(uri, timeout, maxBytes).ConfigureAwait(false);
-        if (!result.Ok) log.Warn($"web request {uri} {result.Error}");
+        if (!result.Ok && logFailure) log.Warn($"web request {uri} {result.Error}");
         if (Dispatcher != null) Dispatcher.Post(() => done(result));
         else log.Error($"web request {uri}: no main-thread dispatcher, result dropped");
         return result;

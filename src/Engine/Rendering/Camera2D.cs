@@ -24,6 +24,16 @@ public sealed class Camera2D : Behaviour
     /// <summary>What the screen is cleared to before the world is drawn.</summary>
     public Color Background { get; set; } = new(0.53f, 0.81f, 0.94f);
 
+    internal StepPose StepPose;
+
+    /// <summary>
+    /// Where the camera looks from on screen: between physics steps, the blend of where the steps
+    /// put it (see <see cref="StepPose"/>), so a camera that follows a vehicle each step glides with
+    /// it. Inside a step, and whenever frame code has moved the camera, its own position.
+    /// </summary>
+    public Vector2 ViewPosition =>
+        !Runtime.Clock.InFixedStep && StepPose.TryBlend(Transform.WorldVersion, Runtime.Clock.Interpolation, out var p, out _) ? p : Transform.Position2D;
+
     /// <summary>Screen size used for conversions; the backend's, unless a test sets it.</summary>
     internal Vector2? ScreenOverride { get; set; }
 
@@ -48,7 +58,7 @@ public sealed class Camera2D : Behaviour
     {
         get
         {
-            var c = Transform.Position2D;
+            var c = ViewPosition;
             float hw = HalfWidth;
             return new RectF(c.X - hw, c.Y - zoom, 2 * hw, 2 * zoom);
         }
@@ -58,14 +68,14 @@ public sealed class Camera2D : Behaviour
     {
         var size = ScreenSize;
         float ppu = size.Y / (2f * zoom);
-        return (world - Transform.Position2D) * ppu + size * 0.5f;
+        return (world - ViewPosition) * ppu + size * 0.5f;
     }
 
     public Vector2 ScreenToWorld(Vector2 screen)
     {
         var size = ScreenSize;
         float ppu = size.Y / (2f * zoom);
-        return (screen - size * 0.5f) / ppu + Transform.Position2D;
+        return (screen - size * 0.5f) / ppu + ViewPosition;
     }
 
     /// <summary>Whether a world rectangle can be seen at all (drawing skips what cannot).</summary>
@@ -73,6 +83,7 @@ public sealed class Camera2D : Behaviour
 
     protected internal override void OnHierarchyActiveChanged(bool active)
     {
+        StepPose.Reset();
         if (active) Runtime.Graphics.AddCamera(this);
     }
 

@@ -47,16 +47,19 @@ public sealed class LineRenderer : Renderer2D, IAlphaTarget
     /// <summary>Point <paramref name="i"/> in world space.</summary>
     public Vector2 WorldPoint(int i) => UseWorldSpace ? points[i] : Transform.TransformPoint(points[i]);
 
+    /// <summary>World-space points stand where they were set; local ones move with the object as drawn.</summary>
+    private Vector2 DrawnPoint(int i) => UseWorldSpace ? points[i] : DrawPoint(Transform.TransformPoint(points[i]));
+
     internal override void Draw(IRenderBackend backend, Camera2D camera)
     {
         if (points.Count < 2 || Color.A <= 0f) return;
         float ppu = camera.PixelsPerUnit;
         float thickness = MathF.Max(1f, Width * ppu);
-        var prev = camera.WorldToScreen(WorldPoint(0));
+        var prev = camera.WorldToScreen(DrawnPoint(0));
         var first = prev;
         for (int i = 1; i < points.Count; i++)
         {
-            var next = camera.WorldToScreen(WorldPoint(i));
+            var next = camera.WorldToScreen(DrawnPoint(i));
             backend.DrawLine(prev, next, thickness, Color);
             prev = next;
         }

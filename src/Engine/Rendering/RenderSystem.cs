@@ -1,10 +1,14 @@
+using System.Numerics;
+
 namespace TinyRigs.Engine;
 
 /// <summary>
 /// Draws the world of every loaded scene through its main camera (the surviving objects through the
 /// active scene's camera): clears to the camera's background, then every active, enabled renderer
 /// by sorting order, ties in hierarchy order. UI canvases (rect-transform trees) are left to the UI
-/// layer, which draws after this. Reuses its lists, so a steady frame makes no garbage.
+/// layer, which draws after this. Between physics steps every moving body, and all drawn below it,
+/// is drawn at the blend of its last two step poses (<see cref="StepPose"/>). Reuses its lists, so
+/// a steady frame makes no garbage.
 /// </summary>
 public sealed class RenderSystem : EngineSystem
 {
@@ -13,6 +17,7 @@ public sealed class RenderSystem : EngineSystem
         public Renderer2D Renderer;
         public int Order;
         public int Sequence;
+        public int Correction;
     }
 
     private static readonly Comparison<Item> byOrder = static (a, b) =>
@@ -20,6 +25,8 @@ public sealed class RenderSystem : EngineSystem
 
     private readonly List<Item> items = new();
     private readonly List<Renderer2D> lastDrawn = new();
+    private readonly List<Matrix3x2> corrections = new();
+    private float alpha;
 
     /// <summary>Colour the screen is cleared to when no scene has a camera.</summary>
     public Color NoCameraBackground { get; set; } = new(0.1f, 0.1f, 0.12f);
@@ -54,13 +61,16 @@ public sealed class RenderSystem : EngineSystem
     private void DrawScene(Scene scene, Camera2D camera, IRenderBackend backend)
     {
         items.Clear();
+        corrections.Clear();
+        alpha = scene.Runtime.Clock.Interpolation;
         var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Collect(roots[i]);
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], -1);
         items.Sort(byOrder);
         for (int i = 0; i < items.Count; i++)
         {
             var r = items[i].Renderer;
             lastDrawn.Add(r);
+            r.DrawCorrection = items[i].Correction < 0 ? Matrix3x2.Identity : corrections[items[i].Correction];
             try { r.Draw(backend, camera); }
             catch (Exception e)
             {
@@ -71,14 +81,25 @@ public sealed class RenderSystem : EngineSystem
         items.Clear();
     }
 
-    private void Collect(SceneObject o)
+    private void Collect(SceneObject o, int correction)
     {
         if (!o.ActiveSelf || o.IsDestroyed || o.Transform is RectTransform) return;
         var comps = o.Components;
+        var carried = correction < 0 ? Matrix3x2.Identity : corrections[correction];
+        switch (DrawCorrection.Of(o.Transform, alpha, carried, out var own))
+        {
+            case DrawCorrection.Kind.Own:
+                corrections.Add(own);
+                correction = corrections.Count - 1;
+                break;
+            case DrawCorrection.Kind.None:
+                correction = -1;
+                break;
+        }
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Renderer2D r && r.Enabled && !r.IsDestroyed)
-                items.Add(new Item { Renderer = r, Order = r.SortingOrder, Sequence = items.Count });
+                items.Add(new Item { Renderer = r, Order = r.SortingOrder, Sequence = items.Count, Correction = correction });
         var children = o.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i].SceneObject);
+        for (int i = 0; i < children.Count; i++) Collect(children[i].SceneObject, correction);
     }
 }

@@ -48,7 +48,7 @@ public sealed class SpriteRenderer : Renderer2D, IAlphaTarget
     {
         var s = Sprite;
         if (s?.Texture == null) return;
-        var m = Transform.WorldMatrix;
+        var m = DrawMatrix;
         if (!camera.Sees(SpriteDrawing.Bounds(s, m, FlipX, FlipY))) return;
         SpriteDrawing.Draw(backend, camera, s, m, FlipX, FlipY, Color);
     }

@@ -37,7 +37,7 @@ public sealed class TextRenderer : Renderer2D, IAlphaTarget, ITextTarget
         if (px < 1f) return;
         float spacing = Spacing * px;
         var measured = backend.MeasureText(font, Text, px, spacing);
-        var at = camera.WorldToScreen(Transform.Position2D);
+        var at = camera.WorldToScreen(DrawPoint(Transform.Position2D));
         var topLeft = new Vector2(at.X - Anchor.X * measured.X, at.Y + (1f - Anchor.Y) * measured.Y);
         if (ShadowColor.A > 0f)
         {

@@ -72,6 +72,10 @@ public sealed class AudioManager : Behaviour
         openSound = Runtime.Prefs.GetInt(SaveKeys.OpenSound, SaveKeys.On) == SaveKeys.On;
         var speakObject = Scene.Create("speak", Transform);
         speak = speakObject.AddComponent<AudioSource>();
+        // Effects and tool loops are short and played at any moment of play: read them once now rather
+        // than from disk at their first press in a level.
+        foreach (var clip in ClipNames.AllEffects) LoadEffect(clip);
+        foreach (var clip in ClipNames.AllToolLoops) LoadEffect(clip);
     }
 
     private AudioClip? LoadEffect(string clipPath) => Runtime.Resources.LoadClip("Audio/" + clipPath);
@@ -189,8 +193,9 @@ public sealed class AudioManager : Behaviour
                 return;
             }
             AudioSource? free = null;
+            // A source paused with its level keeps its sound for when the level goes on.
             foreach (var s in audios)
-                if (!s.IsPlaying && !s.Loop) { free = s; break; }
+                if (!s.IsPlaying && !s.IsPaused && !s.Loop) { free = s; break; }
             if (free != null)
             {
                 free.Clip = clip;

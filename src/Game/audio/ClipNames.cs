@@ -43,6 +43,8 @@ public static class ClipNames
     // Vehicles and cargo
     public const string EngineIgnition = "汽车/汽车打火";
     public const string ExhaustPuff = "汽车/喷气";
+    /// <summary>The engine running, a seamless loop; every vehicle plays it while it drives, higher and louder as it goes faster.</summary>
+    public const string EngineRun = "汽车/引擎";
     public const string GearShift = "换挡";
     public const string GrabItem = "抓起物品";
     public const string StoneLands = "石头落地";
@@ -79,6 +81,8 @@ public static class ClipNames
     public const string HappySound = "59开心的拟声词";
     public const string Great = "57太棒啦";
     public const string Whimper = "小男生的呜咽声";
+    /// <summary>Said once when the level can no longer be won as it stands, as the replay button starts to pulse.</summary>
+    public const string LetsTryAgain = "64再试一次吧";
 
     /// <summary>Start-of-level lines; one is picked at random when a level starts afresh.</summary>
     public static readonly string[] StartSpeak = [StartBuilding, DinoTeamGo, DinoTeamStartsBuilding];
@@ -118,7 +122,7 @@ public static class ClipNames
         Click, CloseButton, PopUp, BackButton, SelectLevel, StartButton, ArrowsSwitchVehicle,
         TapLuckyWheel, WheelSpin, PrizeWon, GoldSpent, ChargingUp,
         LevelPassed, StarAppears, LevelFailed,
-        EngineIgnition, ExhaustPuff, GearShift, GrabItem, StoneLands, StoneLands1, Explosion,
+        EngineIgnition, ExhaustPuff, EngineRun, GearShift, GrabItem, StoneLands, StoneLands1, Explosion,
         CoinTouched, StarTouched,
         PartFitted, Error,
         TruckHydraulics, CraneWinch, ForkliftMast, GrabberArm, BulldozerBlade,
@@ -130,6 +134,7 @@ public static class ClipNames
         WelcomeToBuildCentre, StartBuilding, DinoTeamGo, DinoTeamStartsBuilding,
         TruckName, LogGrabberName, ForkliftName, DumpTruckName, CraneName, BulldozerName,
         Yay, Oh, HappySound2, HappySound, Great, Whimper,
+        LetsTryAgain,
     ];
 
     /// <summary>Resource path of a music or effect clip.</summary>

@@ -14,6 +14,11 @@ public static class Layers
 
     /// <summary>Cargo while a tool holds it.</summary>
     public const int HeldCargo = 18;
+    /// <summary>The forklift's tines and carriage, which slide through pallets and barrel stands.</summary>
+    public const int Fork = 9;
+
+    /// <summary>Pallets and stands under cargo: they hold the cargo up and let the fork in under it.</summary>
+    public const int Pallet = 10;
 
     /// <summary>Mask of <see cref="Ground"/> for probes.</summary>
     public const int GroundMask = 1 << Ground;

@@ -20,10 +20,10 @@ public static class SavedBounds
 
     public static void Apply(Preferences prefs)
     {
-        prefs.Clamp("tili", 0, AllValue.tiliMax);
-        prefs.Clamp("gold", 0, WalletMax);
-        prefs.Clamp("spanner_num", 0, WalletMax);
-        prefs.Clamp("levelMax", 1, LevelCount);
-        prefs.ClampAll("star_num_level", 0, StarsPerLevel);
+        prefs.Clamp(SaveKeys.Stamina, 0, AllValue.tiliMax);
+        prefs.Clamp(SaveKeys.Gold, 0, WalletMax);
+        prefs.Clamp(SaveKeys.Spanners, 0, WalletMax);
+        prefs.Clamp(SaveKeys.LevelMax, 1, LevelCount);
+        prefs.ClampAll(SaveKeys.StarsOfLevelPrefix, 0, StarsPerLevel);
     }
 }

@@ -56,16 +56,12 @@ public sealed class AllGame : Behaviour, IWalletView
     {
         if (spinBtn == null || spinBtn.Transform.ChildCount == 0) return;
         var hint = spinBtn.Transform.GetChild(0).SceneObject;
-        bool due = AllValue.Now > NextFreeSpin(Runtime);
+        bool due = FreeSpinClock.IsDue(Runtime.Prefs, AllValue.Now);
         if (hint.ActiveSelf != due) hint.SetActive(due);
     }
 
     /// <summary>The next free-spin moment; absent or unreadable, it is now (a free spin waits).</summary>
-    public static DateTime NextFreeSpin(Runtime rt)
-    {
-        var text = rt.Prefs.GetString(SpinCountDownKey, "");
-        return SpinMoment.TryRead(text, out var at) ? at : AllValue.Now;
-    }
+    public static DateTime NextFreeSpin(Runtime rt) => FreeSpinClock.Next(rt.Prefs, AllValue.Now);
 
     public void Open_Spin()
     {

@@ -4,8 +4,10 @@ using TinyRigs.Game.Audio;
 namespace TinyRigs.Game;
 
 /// <summary>The gift panel: shows a prize card and credits the prize; tapping anywhere closes it.</summary>
-public sealed class GainGift : Behaviour
+public sealed class GainGift : Behaviour, IEscapeClosable
 {
+    public void CloseByEscape() => Hide();
+
     /// <summary>The template path of a gift card.</summary>
     public string thisGift = "";
     public RectTransform? createPos;

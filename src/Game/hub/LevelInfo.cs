@@ -163,6 +163,8 @@ public sealed class LevelInfo : Behaviour
         audio.AddPlay(ClipNames.StartButton, AudioMode.Now);
         AllValue.isLvScene = true;
         GameManager.Main.currLeve = level + 1;
+        // A play chosen on the card is a new play, whatever was replayed before it.
+        GameManager.Main.isReplay = false;
         if (playGameBtn != null) playGameBtn.Interactable = false;
         AllGame.Instance?.load?.LoadScene(SceneIds.Level);
     }

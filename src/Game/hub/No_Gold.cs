@@ -3,8 +3,10 @@ using TinyRigs.Engine;
 namespace TinyRigs.Game;
 
 /// <summary>The gold prompt: a video earns 10 gold.</summary>
-public sealed class No_Gold : Behaviour
+public sealed class No_Gold : Behaviour, IEscapeClosable
 {
+    public void CloseByEscape() => Hide();
+
     protected override void OnEnable() => Open();
 
     public void Open() => PopUp.Grow(SceneObject);

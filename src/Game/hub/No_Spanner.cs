@@ -4,8 +4,10 @@ using TinyRigs.Game.Audio;
 namespace TinyRigs.Game;
 
 /// <summary>The spanner prompt, opened when a purchase needs more spanners than the player has.</summary>
-public sealed class No_Spanner : Behaviour
+public sealed class No_Spanner : Behaviour, IEscapeClosable
 {
+    public void CloseByEscape() => Hide();
+
     protected override void OnEnable() => Open();
 
     public void Open()

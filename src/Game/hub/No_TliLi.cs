@@ -3,8 +3,10 @@ using TinyRigs.Engine;
 namespace TinyRigs.Game;
 
 /// <summary>The stamina prompt: opened by the stamina plus button or a failed spend; its button fills stamina for free.</summary>
-public sealed class No_TliLi : Behaviour
+public sealed class No_TliLi : Behaviour, IEscapeClosable
 {
+    public void CloseByEscape() => Hide();
+
     protected override void OnEnable() => Open();
 
     public void Open() => PopUp.Grow(SceneObject);

@@ -3,8 +3,10 @@ using TinyRigs.Engine;
 namespace TinyRigs.Game;
 
 /// <summary>The level select panel: opens on the newest level; closing it sets the hub's play button breathing again.</summary>
-public sealed class SelectLevel : Behaviour
+public sealed class SelectLevel : Behaviour, IEscapeClosable
 {
+    public void CloseByEscape() => Hide();
+
     public static SelectLevel? Instance { get; private set; }
 
     static SelectLevel() => ProcessReset.Register(() => Instance = null);

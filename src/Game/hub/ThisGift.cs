@@ -13,6 +13,13 @@ public sealed class ThisGift : Behaviour
     public Text? num_text;
     public Sprite?[] giftSp = new Sprite?[5];
     public Sprite?[] carSp = [];
+    /// <summary>The picture of a vehicle's part (car-table index, part id) when <see cref="carSp"/> has none.</summary>
+    public Func<int, int, Sprite?>? partPicture;
+    /// <summary>A part's picture is drawn at vehicle size, small on a card: it is fitted into a box this big (reference pixels).</summary>
+    public const float PartPictureBox = 260f;
+    private bool showsPart;
+    /// <summary>Shown for a part whose own picture cannot be had.</summary>
+    public Sprite? partFallback;
 
     protected override void Awake()
     {
@@ -54,6 +61,12 @@ public sealed class ThisGift : Behaviour
                 break;
         }
         ima?.SetNativeSize();
+        if (showsPart && ima != null && ima.Sprite != null)
+        {
+            var size = ima.Sprite.PixelSize;
+            float k = PartPictureBox / MathF.Max(size.X, size.Y);
+            ima.RectTransform.SizeDelta = size * k;
+        }
     }
 
     private void Show(int picture)
@@ -62,9 +75,21 @@ public sealed class ThisGift : Behaviour
     }
 
     /// <summary>
-    /// A refit part as the prize: the car parts inventory picks a winnable part and unlocks it. The
-    /// garage and its inventory are not in the game yet, so nothing is awarded and the log says so.
+    /// A refit part as the prize: a winnable part is unlocked through the car parts inventory and its
+    /// picture shown. With nothing left to win the child gets twenty gold instead of an empty card.
     /// </summary>
-    public void CainCar_Refit() =>
-        Runtime.Log.Warn("refit part gifts need the car parts inventory, which is not in this build; no part awarded");
+    public void CainCar_Refit()
+    {
+        if (!AllValue.IsCurrentUnlockRefit())
+        {
+            Runtime.Log.Info("no refit part left to win; twenty gold instead");
+            Value(3);
+            return;
+        }
+        int pic = AllValue.AwardRefitPart(Runtime.Random);
+        if (pic < 0 || ima == null) return;
+        int car = pic / 3, id = AllValue.carRefit[car, pic % 3];
+        ima.Sprite = (pic < carSp.Length ? carSp[pic] : null) ?? partPicture?.Invoke(car, id) ?? partFallback;
+        showsPart = true;
+    }
 }

@@ -35,6 +35,12 @@ public class CatchedObject : Behaviour
     /// <summary>Lying in the truck box.</summary>
     public bool inTruck;
 
+    /// <summary>
+    /// Lying on the forklift's fork. Light like a load in the truck: a heavy load resting on the fork
+    /// would sink into the tines as they rise instead of being lifted.
+    /// </summary>
+    public bool onFork;
+
     /// <summary>Height of the drawn cargo in world units; claws hang it half of this below them.</summary>
     public float boundY;
 
@@ -67,7 +73,7 @@ public class CatchedObject : Behaviour
     protected bool CarriedMass(Rigidbody2D body)
     {
         if (cathedByCrane) { body.Mass = 0.5f; return true; }
-        if (inTruck) { body.Mass = 2f; return true; }
+        if (inTruck || onFork) { body.Mass = 2f; return true; }
         return false;
     }
 

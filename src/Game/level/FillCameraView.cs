@@ -19,7 +19,7 @@ public sealed class FillCameraView : Behaviour
         var rect = view.ViewRect;
         var size = sr.Sprite.WorldSize;
         float k = MathF.Max(rect.Width / size.X, rect.Height / size.Y) * 1.02f;
-        var c = view.Transform.Position;
+        var c = view.ViewPosition;
         Transform.Position = new Vector3(c.X, c.Y, Transform.Position.Z);
         Transform.LocalScale = new Vector3(k, k, 1);
     }

@@ -14,7 +14,7 @@ public sealed class LevelController : Behaviour
 
     static LevelController() => ProcessReset.Register(() => Instance = null);
 
-    /// <summary>Seconds of real time between the last place filling and the pass screen.</summary>
+    /// <summary>Seconds of play between the last place filling and the pass screen.</summary>
     public const float PassDelay = 2f;
 
     /// <summary>The delivery places of this level; null when it has none.</summary>
@@ -91,7 +91,8 @@ public sealed class LevelController : Behaviour
 
     private static IEnumerator PassLater()
     {
-        yield return new WaitForSecondsRealtime(PassDelay);
+        // Level time, so a pause screen opened in between holds the pass screen back too.
+        yield return new WaitForSeconds(PassDelay);
         UIManager.Instance?.ShowPassUI();
     }
 
@@ -99,6 +100,7 @@ public sealed class LevelController : Behaviour
     public void Select(int level)
     {
         GameManager.Main.currLeve = level;
+        GameManager.Main.isReplay = false;
         Runtime.Scenes.LoadScene(Scene.Name);
     }
 }

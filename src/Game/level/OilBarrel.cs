@@ -71,7 +71,8 @@ public sealed class OilBarrel : CatchedObject
 
     private IEnumerator FailLater(SceneObject? bomb)
     {
-        yield return new WaitForSecondsRealtime(1f);
+        // Level time, so a pause screen opened in between holds the fail screen back too.
+        yield return new WaitForSeconds(1f);
         UIManager.Instance?.ShowFailUI();
         if (bomb != null) Runtime.Destroy(bomb);
     }

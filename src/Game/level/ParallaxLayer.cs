@@ -11,17 +11,21 @@ public sealed class ParallaxLayer : Behaviour
     public Transform? cameraTransform;
     private Vector3 start;
     private float cameraStartX;
+    private Camera2D? view;
 
     protected override void Start()
     {
         start = Transform.Position;
         cameraStartX = cameraTransform?.Position.X ?? 0f;
+        view = cameraTransform?.SceneObject.GetComponent<Camera2D>();
     }
 
     protected override void LateUpdate()
     {
         if (cameraTransform == null) return;
-        float dx = cameraTransform.Position.X - cameraStartX;
+        // Where the camera is drawn from, so the strip glides with the view between physics steps.
+        float cameraX = view != null ? view.ViewPosition.X : cameraTransform.Position.X;
+        float dx = cameraX - cameraStartX;
         Transform.Position = new Vector3(start.X + dx * follow, start.Y, start.Z);
     }
 }

@@ -6,10 +6,13 @@ namespace TinyRigs.Game;
 
 /// <summary>
 /// The pause screen: switches for music and sound effects, a way back to the hub and a close
-/// button. It only covers the screen; the level's clock and physics keep running under it.
+/// button. While it is open the level stands still under it (<see cref="LevelPause"/>), so its own
+/// animations run on real time.
 /// </summary>
-public sealed class PauseUI : Behaviour
+public sealed class PauseUI : Behaviour, IEscapeClosable
 {
+    public void CloseByEscape() => CloseFromKey();
+
     public Image? black;
     public Button? musicBtn;
     public Button? soundBtn;
@@ -43,6 +46,7 @@ public sealed class PauseUI : Behaviour
 
     protected override void OnEnable()
     {
+        LevelPause.Instance?.Hold(LevelPause.PauseScreen);
         var audio = AudioManager.Main;
         ShowMark(musicBtn, !audio.openMusic);
         ShowMark(soundBtn, !audio.openSound);
@@ -51,13 +55,13 @@ public sealed class PauseUI : Behaviour
         {
             black.KillTweens();
             black.Alpha = 0f;
-            black.TweenAlpha(DimmerAlpha, 0.5f);
+            black.TweenAlpha(DimmerAlpha, 0.5f).SetUpdate(true);
         }
         if (bg != null)
         {
             bg.KillTweens();
             bg.LocalScale = Vector3.Zero;
-            bg.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
+            bg.TweenScale(1f, 0.3f).SetEase(Ease.OutBack).SetUpdate(true);
         }
     }
 
@@ -92,17 +96,25 @@ public sealed class PauseUI : Behaviour
     {
         AudioManager.Main.AddPlay(ClipNames.CloseButton, AudioMode.Now);
         if (closeBtn != null) closeBtn.Interactable = false;
-        bg?.TweenScale(0f, 0.5f).SetEase(Ease.InBack);
+        bg?.TweenScale(0f, 0.5f).SetEase(Ease.InBack).SetUpdate(true);
         if (black == null)
         {
             SceneObject.SetActive(false);
             return;
         }
-        black.TweenAlpha(0f, 0.3f).OnComplete(() =>
+        black.TweenAlpha(0f, 0.3f).SetUpdate(true).OnComplete(() =>
         {
             if (SceneObject != null) SceneObject.SetActive(false);
         });
     }
+
+    /// <summary>Closes the screen as its close button does (Escape, a back gesture).</summary>
+    public void CloseFromKey()
+    {
+        if (closeBtn == null || closeBtn.Interactable) Close();
+    }
+
+    protected override void OnDisable() => LevelPause.Instance?.Release(LevelPause.PauseScreen);
 
     private void Back()
     {

@@ -5,7 +5,8 @@ namespace TinyRigs.Game;
 /// <summary>
 /// The one place the game shows advertisements and sends analytics events. Outside the phones, in
 /// test mode, or while no phone service has been set, advertisements are replaced by immediate
-/// success; the saved "NoAds" switch turns interstitials off for good. Survives scene changes.
+/// success; the saved "NoAds" switch turns interstitials and app-open advertisements off for good.
+/// Tells the phone service when the app comes back to the front. Survives scene changes.
 /// </summary>
 public sealed class AdShowManager : Behaviour
 {
@@ -40,11 +41,21 @@ public sealed class AdShowManager : Behaviour
     {
         instance = this;
         Runtime.DontDestroyOnLoad(SceneObject);
+        Runtime.Platform.FocusChanged += OnFocusChanged;
+        // No "NoAds" key at all: the non-rewarded advertisements are loaded ahead too.
+        Live?.Begin(!Runtime.Prefs.HasKey("NoAds"));
     }
 
     protected override void OnDestroy()
     {
+        Runtime.Platform.FocusChanged -= OnFocusChanged;
         if (instance == this) instance = null;
+    }
+
+    private void OnFocusChanged(bool focused)
+    {
+        if (!focused) return;
+        Live?.OnAppResumed(!NoAdsSaved);
     }
 
     private bool OnPhone => Runtime.Platform.Kind is PlatformKind.Android or PlatformKind.IOS;

@@ -23,4 +23,10 @@ public interface IAdService
 
     /// <summary>Sends an analytics event with one integer parameter.</summary>
     void LogEvent(string name, string parameterName, int parameterValue);
+
+    /// <summary>Starts the service: loads a rewarded advertisement, and the interstitial and app-open ones too when asked.</summary>
+    void Begin(bool preloadNonRewarded) { }
+
+    /// <summary>The app came back to the front; an app-open advertisement may show when allowed.</summary>
+    void OnAppResumed(bool appOpenAllowed) { }
 }

@@ -129,6 +129,13 @@ public sealed class GuideManager : Behaviour
         EndGuide();
     }
 
+    /// <summary>The step that asks for the telescopic arm to be slid out.</summary>
+    public void GuideCraneArmLong()
+    {
+        if (IsDone) return;
+        guideIsOn = true;
+    }
+
     public void GuideCraneArmDown()
     {
         if (IsDone) return;

@@ -24,6 +24,8 @@ public abstract class CarController : Behaviour
     public Rigidbody2D? rb;
     public Gear gear = Gear.D;
     public AudioSource? audioSource;
+    /// <summary>The engine heard while the vehicle drives.</summary>
+    public EngineSound? engineSound;
     public Puppet? dino;
     public float armSpeed = 0.5f;
     public ParticleEmitter? steam_d, steam_r;
@@ -36,6 +38,13 @@ public abstract class CarController : Behaviour
 
     public abstract void Init();
 
+    /// <summary>
+    /// Whether this vehicle can still bring <paramref name="cargo"/>, lying at rest where it is, to
+    /// where the level wants it. A vehicle that picks cargo up off the ground keeps this default; one
+    /// that only carries what is put in it says where it can take cargo from.
+    /// </summary>
+    public virtual bool CanStillGet(CatchedObject cargo) => true;
+
     public virtual void MainUpdate() { }
 
     public virtual void MainFixedUpdate() { }
@@ -43,6 +52,7 @@ public abstract class CarController : Behaviour
     protected override void Awake()
     {
         rb = GetComponent<Rigidbody2D>();
+        engineSound = GetComponent<EngineSound>() ?? SceneObject.AddComponent<EngineSound>();
         dino = SceneObject.Find("armatureName")?.GetComponent<Puppet>();
         if (dino == null) Runtime.Log.Error($"vehicle '{SceneObject.Name}' has no driver on \"armatureName\"");
         Init();
@@ -109,6 +119,7 @@ public abstract class CarController : Behaviour
         }
         if (isStop) SetWheelRig(true);
         isStop = false;
+        engineSound?.Run();
         DinoMove();
     }
 
@@ -119,6 +130,7 @@ public abstract class CarController : Behaviour
         speed = 0;
         SetWheelRig(false);
         isStop = true;
+        engineSound?.Halt();
         DinoStop();
     }
 

@@ -9,12 +9,16 @@ public sealed class Cars
     public static TruckController? truckController;
 
     public static GraberController? graberController;
+    public static ForkliftController? forkliftController;
+    public static CraneController? craneController;
 
     static Cars() => ProcessReset.Register(() =>
     {
         instante = null;
         truckController = null;
         graberController = null;
+        forkliftController = null;
+        craneController = null;
     });
 
     public static Cars Instante => instante ??= new Cars();

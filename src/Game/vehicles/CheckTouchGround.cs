@@ -18,6 +18,9 @@ public sealed class CheckTouchGround : Behaviour
 
     public bool toucheGround;
 
+    /// <summary>A claw that hangs on a line stops on the cargo it is let down onto; a grab comes down round it.</summary>
+    public bool stopsOnCargo;
+
     private readonly List<RaycastHit2D> hits = new();
 
     protected override void Update() => toucheGround = Probe();
@@ -32,7 +35,7 @@ public sealed class CheckTouchGround : Behaviour
         for (int i = 0; i < n; i++)
         {
             var c = hits[i].Collider;
-            if (c != null && !c.IsTrigger && !c.CompareTag("Catched")) return true;
+            if (c != null && !c.IsTrigger && (stopsOnCargo || !c.CompareTag("Catched"))) return true;
         }
         return false;
     }

@@ -66,6 +66,17 @@ public sealed class TruckController : CarController
         }
     }
 
+    /// <summary>
+    /// The truck has no tool to lift cargo off the ground: it can only take what is in its box, or
+    /// what rests higher than the box, on a chute or ledge it can roll down from into it.
+    /// </summary>
+    public override bool CanStillGet(CatchedObject cargo)
+    {
+        if (cargo.inTruck || catchedObjectList.Contains(cargo)) return true;
+        var box = inTruckBox?.Transform ?? trunk;
+        return box != null && cargo.Transform.Position.Y > box.Position.Y;
+    }
+
     private Rigidbody2D? WheelBody(string path)
     {
         var body = SceneObject.Find(path)?.GetComponent<Rigidbody2D>();

@@ -112,4 +112,52 @@ public class ScriptPlayerTests
         Assert.True(host.Runtime.Log.ErrorCount >= 1);
         Assert.True(player.Finished);
     }
+
+    /// <summary>What the mouse's left button did in each frame of <paramref name="frames"/> frames of <paramref name="seconds"/> each.</summary>
+    private static List<string> MouseAtFrameRate(HeadlessHost host, int frames, float seconds)
+    {
+        var input = host.Runtime.Input;
+        var seen = new List<string>();
+        for (int i = 0; i < frames; i++)
+        {
+            host.Runtime.Frame(seconds);
+            seen.Add(input.GetMouseButtonDown(0) ? "down" : input.GetMouseButtonUp(0) ? "up" : input.GetMouseButton(0) ? "held" : "-");
+        }
+        return seen;
+    }
+
+    [Theory]
+    [InlineData(1f / 15f)]
+    [InlineData(1f / 8f)]
+    public void OnSlowFramesEveryTapIsSeenDownThenUpAndTheNextWaitsItsTurn(float frameSeconds)
+    {
+        var (host, player) = Play("at 0.2 tap 档位控制/挡位拉杆\nafter 0.02 tap 动力控制/脚踏板");
+        var seen = MouseAtFrameRate(host, 10, frameSeconds);
+        Assert.Equal(2, seen.Count(s => s == "down"));
+        Assert.Equal(2, seen.Count(s => s == "up"));
+        int first = seen.IndexOf("down");
+        Assert.Equal(["down", "up", "down", "up"], seen.GetRange(first, 4));
+        Assert.True(player.Finished);
+        Assert.Equal(0, host.Runtime.Log.WarningCount);
+    }
+
+    /// <summary>The player's own mouse, resting somewhere on the screen.</summary>
+    private sealed class RealMouse : IInputDevice
+    {
+        public void Poll(InputFrame frame) => frame.MousePosition = new Vector2(640, 360);
+    }
+
+    [Fact]
+    public void TheRealMouseCountsAgainOnceTheScriptIsDone()
+    {
+        var (host, player) = Play("at 0.1 hold 动力控制/脚踏板 for 0.5");
+        var input = host.Runtime.Input;
+        input.SetDevice(new RealMouse());
+        host.Step(HeadlessHost.Frames(0.3f));
+        Assert.Equal(Controls["动力控制/脚踏板"], input.MousePosition);
+        host.StepUntil(() => player.Finished, 120);
+        host.Step(2);
+        Assert.Equal(new Vector2(640, 360), input.MousePosition);
+        Assert.False(input.Injector.IsActive);
+    }
 }

@@ -22,6 +22,32 @@ public class RigidbodyTests
         Assert.True(box.Velocity.Y <= v.Y, "a teleport keeps the body's velocity");
     }
 
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(3f, 1f)]
+    [InlineData(0f, -2f)]
+    public void A_denser_collider_pulls_the_centre_of_mass_its_way_while_the_mass_stays_as_set(float density, float centreX)
+    {
+        // Two unit squares at x = -2 and x = +2 on one body of mass 5; the right one's density varies.
+        var (host, scene) = TestHosts.WithScene();
+        var o = scene.Create("two");
+        var rb = o.AddComponent<Rigidbody2D>();
+        rb.GravityScale = 0;
+        rb.Mass = 5;
+        var left = scene.Create("left", o.Transform);
+        left.Transform.LocalPosition = new Vector3(-2, 0, 0);
+        left.AddComponent<BoxCollider2D>().Size = Vector2.One;
+        var right = scene.Create("right", o.Transform);
+        right.Transform.LocalPosition = new Vector3(2, 0, 0);
+        var heavy = right.AddComponent<BoxCollider2D>();
+        heavy.Size = Vector2.One;
+        heavy.Density = density;
+        PhysicsTestBed.Steps(host, 1);
+        Assert.Equal(centreX, rb.WorldCenterOfMass.X, 3);
+        Assert.Equal(5f, rb.Mass);
+        Assert.Throws<ArgumentOutOfRangeException>(() => heavy.Density = float.NaN);
+    }
+
     [Fact]
     public void Body_keeps_its_world_place_whatever_its_parent_does()
     {

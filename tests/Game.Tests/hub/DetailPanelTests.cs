@@ -52,6 +52,18 @@ public class DetailPanelTests
     }
 
     [Fact]
+    public void A_level_started_from_the_card_after_a_replay_starts_as_a_new_play()
+    {
+        var f = new HubFixture();
+        f.OpenMap();
+        GameManager.Main.isReplay = true;
+        GameManager.Main.currlevelTime = 2;
+        f.Info.Play_Game();
+        // The level reads the flag as it starts: cleared, it picks a new time of day and speaks a start line.
+        Assert.False(GameManager.Main.isReplay);
+    }
+
+    [Fact]
     public void A_level_still_being_built_shows_coming_soon_and_does_not_load()
     {
         // The first level whose map is not in yet, whichever that is as maps land.

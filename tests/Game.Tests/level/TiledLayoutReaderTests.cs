@@ -46,6 +46,33 @@ public class TiledLayoutReaderTests
         Assert.Contains(expected, e.Message);
     }
 
+    private static string MapWithProperties(string properties) => $$"""
+        {"type":"map","orientation":"orthogonal","width":40,"height":10,"tilewidth":100,"tileheight":100,
+         "properties":[{{properties}}],
+         "layers":[{"type":"objectgroup","name":"world","objects":[{"id":1,"name":"a","class":"c","x":0,"y":0}]}]}
+        """;
+
+    [Theory]
+    [InlineData("""{"name":"cameraY","type":"string","value":"high"}""", "the map: property 'cameraY' must be a number")]
+    [InlineData("""{"name":"cameraY","type":"float","value":"9"}""", "the map: property 'cameraY' is not a valid float")]
+    [InlineData("""{"name":"cameraY","type":"float"}""", "the map: property 'cameraY' has no value")]
+    [InlineData("""{"type":"float","value":9}""", "the map: a property has no name")]
+    public void ProblemsInTheMapsOwnPropertiesNameTheFileAndTheProperty(string properties, string expected)
+    {
+        var e = Assert.Throws<LayoutError>(() => TiledLayoutReader.Read(MapWithProperties(properties), "level07.tmj", 7));
+        Assert.StartsWith("level07.tmj: ", e.Message);
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Theory]
+    [InlineData("""{"name":"cameraY","type":"float","value":9.5}""", 9.5f)]
+    [InlineData("""{"name":"cameraY","type":"int","value":9}""", 9f)]
+    public void A_numeric_camera_height_reads_as_a_number(string properties, float expected)
+    {
+        var layout = TiledLayoutReader.Read(MapWithProperties(properties), "level07.tmj", 7);
+        Assert.Equal(expected, Convert.ToSingle(layout.Properties["cameraY"]));
+    }
+
     [Fact]
     public void BrokenJsonIsALayoutError()
     {

@@ -5,7 +5,7 @@ namespace TinyRigs.Game.Tests.Vehicles;
 /// <summary>The smallest cab panel the control panel accepts: gear lever, pedal, one tool panel per vehicle with its pull bar and lock, and the vehicle heads.</summary>
 public static class CabFixture
 {
-    public static readonly string[] Vehicles = ["卡车", "平板车", "吊车"];
+    public static readonly string[] Vehicles = ["卡车", "平板车", "吊车", "叉车"];
 
     public static ControllerPlane Build(Scene scene)
     {
@@ -29,11 +29,15 @@ public static class CabFixture
         {
             var tool = scene.CreateUI(name, tools.Transform);
             if (name is "卡车" or "平板车") tool.AddComponent<TruckControllerPlane>();
+            if (name is "叉车") tool.AddComponent<ForkliftControllerPlane>();
             var right = scene.CreateUI("右侧", tool.Transform);
-            var bar = scene.CreateUI("上下拉杆-大", right.Transform);
-            bar.AddComponent<PullBarController>();
-            scene.CreateUI("btn3", bar.Transform).AddComponent<DragManager>();
-            foreach (var part in new[] { "btn3-1", "中", "上", "下" }) scene.CreateUI(part, bar.Transform);
+            bool small = name is "叉车";
+            var bar = scene.CreateUI(small ? "上下拉杆-小" : "上下拉杆-大", right.Transform);
+            var pull = bar.AddComponent<PullBarController>();
+            string knob = small ? "btn2" : "btn3";
+            if (small) pull.size = PullBarController.Size.Small;
+            scene.CreateUI(knob, bar.Transform).AddComponent<DragManager>();
+            foreach (var part in new[] { knob + "-1", "中", "上", "下" }) scene.CreateUI(part, bar.Transform);
             scene.CreateUI("锁住", right.Transform);
         }
 

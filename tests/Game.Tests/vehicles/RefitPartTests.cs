@@ -1,35 +1,54 @@
+using TinyRigs.Content;
 using TinyRigs.Engine;
 
 namespace TinyRigs.Game.Tests.Vehicles;
 
-/// <summary>The truck shows a refit part only when the garage saved it as mounted; otherwise its stock look.</summary>
+/// <summary>A vehicle shows a refit part only when the garage saved it as mounted; otherwise its stock look.</summary>
 [Collection("game state")]
 public class RefitPartTests
 {
-    [Fact]
-    public void Only_mounted_parts_show_and_the_others_keep_their_stock_look()
+    /// <summary>Each vehicle with twelve parts: three saved mounted, one only owned, and where its steam rises with its stack part mounted.</summary>
+    public static TheoryData<string, int, float> Vehicles => new()
     {
-        TruckController truck = null!;
-        VehicleScene.Create(scene => truck = VehicleScene.Truck(scene, 0), rt =>
+        { "卡车", RefitPart.Stacks, 2.30f },
+        { "叉车", ForkliftBuilder.Stack, 1.50f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Vehicles))]
+    public void Only_mounted_parts_show_and_the_others_keep_their_stock_look(string vehicle, int stackPart, float steamY)
+    {
+        CarController car = null!;
+        int[] mounted = [3, stackPart, 12];
+        VehicleScene.Create(scene =>
         {
-            rt.Prefs.SetInt(SaveKeys.Part(nameof(CarName.卡车), 3), SaveKeys.PartMounted);
-            rt.Prefs.SetInt(SaveKeys.Part(nameof(CarName.卡车), 4), SaveKeys.PartMounted);
-            rt.Prefs.SetInt(SaveKeys.Part(nameof(CarName.卡车), 7), SaveKeys.PartOwned);
-            rt.Prefs.SetInt(SaveKeys.Part(nameof(CarName.卡车), 12), SaveKeys.PartMounted);
+            var o = vehicle == "叉车" ? VehicleTemplates.Forklift(scene, null, new VehicleOptions(IsFirstCar: true)) : VehicleScene.Truck(scene, 0).SceneObject;
+            car = o.GetComponent<CarController>()!;
+        }, rt =>
+        {
+            foreach (var id in mounted) rt.Prefs.SetInt(SaveKeys.Part(vehicle, id), SaveKeys.PartMounted);
+            rt.Prefs.SetInt(SaveKeys.Part(vehicle, 7), SaveKeys.PartOwned);
         });
-        var parts = truck.SceneObject.GetComponentsInChildren<GetTag>(includeInactive: true)
+        var parts = car.SceneObject.GetComponentsInChildren<GetTag>(includeInactive: true)
             .Select(t => (id: int.Parse(t.getTag["配件"]), look: t.SceneObject.GetComponent<SpriteRenderer>()!, stock: t.SceneObject.Find("替换")!.GetComponent<SpriteRenderer>()!))
             .ToList();
         Assert.Equal(Enumerable.Range(1, 12), parts.Select(p => p.id).Distinct().Order());
-        Assert.Equal(3, parts.Count(p => p.id == 7));
         foreach (var (id, look, stock) in parts)
         {
-            bool mounted = id is 3 or 4 or 12;
-            Assert.True(look.Enabled == mounted, $"part {id} fitted look shown: {look.Enabled}");
-            Assert.True(stock.Enabled == !mounted, $"part {id} stock look shown: {stock.Enabled}");
+            bool shown = mounted.Contains(id);
+            Assert.True(look.Enabled == shown, $"{vehicle} part {id} fitted look shown: {look.Enabled}");
+            Assert.True(stock.Enabled == !shown, $"{vehicle} part {id} stock look shown: {stock.Enabled}");
             Assert.NotNull(look.Sprite);
             Assert.NotNull(stock.Sprite);
         }
-        Assert.Equal(2.30f, truck.steam_d!.Transform.LocalPosition.Y, 3);
+        Assert.Equal(steamY, car.steam_d!.Transform.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void The_truck_wears_its_rims_on_all_three_wheels()
+    {
+        TruckController truck = null!;
+        VehicleScene.Create(scene => truck = VehicleScene.Truck(scene, 0));
+        Assert.Equal(3, truck.SceneObject.GetComponentsInChildren<GetTag>(includeInactive: true).Count(t => t.getTag["配件"] == "7"));
     }
 }

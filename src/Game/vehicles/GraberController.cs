@@ -52,6 +52,13 @@ public sealed class GraberController : CarController
         wheelFrontRig = WheelBody("车轮/前轮");
         wheelMidRig = WheelBody("车轮/中轮");
         wheelBackRig = WheelBody("车轮/后轮");
+        // An axle whose wheel is gone would hold the grabber to a point of the world.
+        foreach (var j in SceneObject.GetComponents<WheelJoint2D>())
+        {
+            if (j.ConnectedBody != null && !j.ConnectedBody.IsDestroyed && j.ConnectedBody.SceneObject.Transform.IsChildOf(Transform)) continue;
+            Runtime.Log.Error($"vehicle '{SceneObject.Name}' has an axle without its wheel; the axle is taken off");
+            Runtime.Destroy(j);
+        }
         wheelFront = JointOf(wheelFrontRig);
         wheelMid = JointOf(wheelMidRig);
         wheelBack = JointOf(wheelBackRig);

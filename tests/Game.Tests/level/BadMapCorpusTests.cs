@@ -36,6 +36,14 @@ public class BadMapCorpusTests
         { "many-objects.tmj", "2506 objects, more than 2000" },
         { "hook-on-a-truck.tmj", "object 4 '卡车' (vehicle): canBreak (a fragile hook) belongs to the crane only" },
         { "hook-not-a-bool.tmj", "object 4 '吊车' (vehicle): canBreak must be true or false" },
+        { "grabber-broken.tmj", "object 4 '抓木工程车' (vehicle): isBroken belongs to the truck only" },
+        { "two-grabbers.tmj", "the vehicle '抓木工程车' is placed 2 times" },
+        { "place-without-kind.tmj", "object 6 '石头位置' (place): kind must be one of" },
+        { "unknown-vehicle.tmj", "object 4 '抓木车' (vehicle): '抓木车' is not a vehicle kind" },
+        { "grabber-broken.tmj", "object 4 '抓木工程车' (vehicle): isBroken belongs to the truck only" },
+        { "two-grabbers.tmj", "the vehicle '抓木工程车' is placed 2 times" },
+        { "place-without-kind.tmj", "object 6 '石头位置' (place): kind must be one of" },
+        { "unknown-vehicle.tmj", "object 4 '抓木车' (vehicle): '抓木车' is not a vehicle kind" },
     };
 
     [Theory]

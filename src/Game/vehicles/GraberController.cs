@@ -124,12 +124,15 @@ public sealed class GraberController : CarController
 
     private void SetTracks(bool run)
     {
-        foreach (var track in new[] { lvdai1, lvdai2 })
-        {
-            if (track == null || track.Enabled == run) continue;
-            track.Enabled = run;
-            if (run && track.CurrentState == null) track.Play(TrackState);
-        }
+        SetTrack(lvdai1, run);
+        SetTrack(lvdai2, run);
+    }
+
+    private static void SetTrack(StateAnimator? track, bool run)
+    {
+        if (track == null || track.Enabled == run) return;
+        track.Enabled = run;
+        if (run && track.CurrentState == null) track.Play(TrackState);
     }
 
     private bool HeldCargoAbove => cathed && catchedObject != null && catchedObject.cachedAndOnPlant;

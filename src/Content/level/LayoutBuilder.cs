@@ -137,7 +137,7 @@ public static class LayoutBuilder
                 case "coin": BuildPickup(rt, root, o, PickupTemplates.CoinPath, layout.File); break;
                 case "star": BuildPickup(rt, root, o, PickupTemplates.StarPath, layout.File); break;
                 case "door": Placed(LevelPieces.Door(scene, root, o.Name, o.GetFloat("buttonX", -4f), o.GetFloat("buttonY")), o); break;
-                case "basket": Placed(LevelPieces.Basket(scene, root, o.Name, o.GetFloat("buttonX", 3f), o.GetFloat("buttonY", -3f)), o); break;
+                case "basket": BuildBasket(scene, root, o); break;
                 case "grass": Placed(LevelPieces.Grass(scene, root, o.Name), o); break;
                 case "daynight": Placed(LevelPieces.DayNightPiece(scene, root, o.Name, o.GetString("kind"), o.GetInt("sorting", -60)), o); break;
                 case "starguide": BuildGroundGuide(scene, root, o); break;
@@ -145,6 +145,14 @@ public static class LayoutBuilder
             }
         }
         BuildGuidePoints(scene, root, layout);
+    }
+
+    /// <summary>A basket may lean so its stones roll out; its floor button stays level on the ground below.</summary>
+    private static void BuildBasket(Scene scene, Transform root, LayoutObject o)
+    {
+        var basket = LevelPieces.Basket(scene, root, o.Name, o.GetFloat("buttonX", 3f), o.GetFloat("buttonY", -3f));
+        Placed(basket, o);
+        if (basket.Transform.Find("按钮2") is { } holder) holder.LocalRotation = -o.Rotation;
     }
 
     /// <summary>The named child of the layout, made on first use.</summary>
@@ -156,6 +164,8 @@ public static class LayoutBuilder
         piece.Transform.LocalPosition = new Vector3(o.IsPoint ? o.Position : o.Position - new Vector2(0, o.Size.Y / 2), 0);
         float k = o.GetFloat("scale", 1f), kx = o.GetFloat("scaleX", k);
         piece.Transform.LocalScale = new Vector3(o.GetBool("flip") ? -kx : kx, k, 1);
+        // A tilted piece (a basket leaning so its stones roll out when the flap swings free).
+        if (o.Rotation != 0) piece.Transform.LocalRotation = o.Rotation;
     }
 
     private static void BuildCargo(Runtime rt, Transform root, LayoutObject o, string file)

@@ -7,8 +7,10 @@ public static class ArtGroups
 {
     public const string Cab = "cab";
     public const string Cargo = "cargo";
+    public const string Carshow = "carshow";
     public const string Drivers = "drivers";
     public const string Fx = "fx";
+    public const string Garage = "garage";
     public const string Hub = "hub";
     public const string Hud = "hud";
     public const string Level = "level";
@@ -18,8 +20,9 @@ public static class ArtGroups
     public const string Title = "title";
     public const string Ui = "ui";
     public const string Vehicles = "vehicles";
+    public const string Wheel = "wheel";
 
-    public static readonly string[] All = [Cab, Cargo, Drivers, Fx, Hub, Hud, Level, Pickups, Services, Showcase, Title, Ui, Vehicles];
+    public static readonly string[] All = [Cab, Cargo, Carshow, Drivers, Fx, Garage, Hub, Hud, Level, Pickups, Services, Showcase, Title, Ui, Vehicles, Wheel];
 
     /// <summary>The asset name a scene loader prepares for a sprite id ("hub/backdrop" -> "art/hub/backdrop").</summary>
     public static string Asset(string spriteId) => Graphics.ArtAssetPrefix + spriteId;

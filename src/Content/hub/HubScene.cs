@@ -86,7 +86,7 @@ public static class HubScene
 
     /// <summary>The art the loader prepares ahead: every hub sprite.</summary>
     public static IEnumerable<string> Assets() =>
-        HubArt.Select(ArtGroups.Asset).Concat(ArtGroups.Ids(ArtGroups.Hub, ArtGroups.Hud, ArtGroups.Drivers, "carshow", ArtGroups.Vehicles, ArtGroups.Fx, "wheel", "garage", ArtGroups.Services)).Distinct();
+        HubArt.Select(ArtGroups.Asset).Concat(ArtGroups.Ids(ArtGroups.Hub, ArtGroups.Hud, ArtGroups.Drivers, ArtGroups.Carshow, ArtGroups.Vehicles, ArtGroups.Fx, ArtGroups.Wheel, ArtGroups.Garage, ArtGroups.Services)).Distinct();
 
     private static readonly string[] HubArt =
     [

@@ -173,7 +173,7 @@ public static class GraberBuilder
         area.Layer = Layers.VehicleTool;
         var trigger = area.AddComponent<BoxCollider2D>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector2(0.9f, 0.9f);
+        trigger.Size = new Vector2(1.3f, 0.9f);
         trigger.Offset = new Vector2(0f, -0.82f);
         area.AddComponent<Craw>();
         foreach (var (name, side) in new[] { ("左爪", -1f), ("右爪", 1f) })

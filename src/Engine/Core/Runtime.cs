@@ -84,12 +84,16 @@ public sealed class Runtime : IDisposable
         {
             Clock.InFixedStep = true;
             Snapshot();
-            foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) sc.Physics.BeginStepPoses();
+            foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) { sc.Physics.BeginStepPoses(); sc.StepMotion.BeginStep(); }
             Graphics.BeginStepPoses();
             foreach (var sc in sceneSnapshot) sc.RunFixedUpdate();
+            // The physics write-back is the simulation's, not step motion.
+            foreach (var sc in sceneSnapshot) sc.StepMotion.Watching = false;
             foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) sc.Physics.Step(Clock.FixedStep);
+            foreach (var sc in sceneSnapshot) sc.StepMotion.Watching = !sc.IsUnloaded;
             foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) sc.Coroutines.RunFixed();
-            foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) sc.Physics.EndStepPoses();
+            foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) { sc.Physics.EndStepPoses(); sc.StepMotion.EndStep(); }
+            foreach (var sc in sceneSnapshot) sc.StepMotion.Watching = false;
             Graphics.EndStepPoses();
             Clock.CountStep();
             Clock.InFixedStep = false;
@@ -106,6 +110,7 @@ public sealed class Runtime : IDisposable
         Renderer.BeginFrame();
         RunSystems(SystemHook.Render);
         Renderer.EndFrame();
+        Graphics.AfterDraw();
 
         Snapshot();
         foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) sc.Coroutines.RunEndOfFrame();

@@ -19,6 +19,7 @@ public sealed class Scene
     public Runtime Runtime { get; }
     public IReadOnlyList<SceneObject> Roots => roots;
     internal CoroutineScheduler Coroutines { get; }
+    internal StepMotion StepMotion { get; } = new();
     public bool IsUnloaded { get; private set; }
 
     /// <summary>The scene's 2D physics world.</summary>
@@ -348,6 +349,7 @@ public sealed class Scene
         foreach (var r in roots.ToArray()) DestroyNow(r);
         roots.Clear();
         Coroutines.Clear();
+        StepMotion.Clear();
         Physics.Dispose();
         IsUnloaded = true;
     }

@@ -3,7 +3,9 @@ using System.Numerics;
 namespace TinyRigs.Engine;
 
 /// <summary>
-/// An object's world pose before and after the last physics step. The window draws at 60 Hz and
+/// An object's pose before and after the last physics step, read from a matrix (the world matrix
+/// of a body or a camera, the local matrix of a part moved by step code) and stamped with the
+/// version of that matrix. The window draws at 60 Hz and
 /// physics steps at 50 Hz, so most frames fall between two steps: drawing the blend of the two
 /// poses by <see cref="Clock.Interpolation"/> keeps motion even instead of standing still one frame
 /// in six. A pose changed outside the step (a code move, a tween, a drag) is drawn as it stands,
@@ -24,20 +26,18 @@ internal struct StepPose
     private bool begun, blends;
 
     /// <summary>Notes the pose the step starts from.</summary>
-    public void BeginStep(Transform t)
+    public void BeginStep(in Matrix3x2 m)
     {
-        var m = t.WorldMatrix;
         (fromPosition, fromAngle) = PhysicsMath.Frame(m);
         fromMirrored = PhysicsMath.Determinant(m) < 0;
         begun = true;
     }
 
-    /// <summary>Notes the pose the step ended on; <paramref name="jumped"/> marks a teleport inside the step.</summary>
-    public void EndStep(Transform t, bool jumped)
+    /// <summary>Notes the pose the step ended on and the matrix's version then; <paramref name="jumped"/> marks a teleport inside the step.</summary>
+    public void EndStep(in Matrix3x2 m, int matrixVersion, bool jumped)
     {
-        var m = t.WorldMatrix;
         (toPosition, toAngle) = PhysicsMath.Frame(m);
-        version = t.WorldVersion;
+        version = matrixVersion;
         float turn = PhysicsMath.WrapAngle(toAngle - fromAngle);
         bool moved = toPosition != fromPosition || turn != 0f;
         blends = moved && !jumped && begun
@@ -50,10 +50,13 @@ internal struct StepPose
     /// <summary>Forgets the poses: the next frame draws the object as it stands.</summary>
     public void Reset() => begun = blends = false;
 
-    /// <summary>The pose to draw at <paramref name="alpha"/> of the way from the last step's start to its end; false when the object is drawn as it stands.</summary>
-    public readonly bool TryBlend(Transform t, float alpha, out Vector2 position, out float angle)
+    /// <summary>
+    /// The pose to draw at <paramref name="alpha"/> of the way from the last step's start to its end;
+    /// false when the object is drawn as it stands (also when the matrix has changed since the step).
+    /// </summary>
+    public readonly bool TryBlend(int matrixVersion, float alpha, out Vector2 position, out float angle)
     {
-        if (!blends || t.WorldVersion != version)
+        if (!blends || matrixVersion != version)
         {
             position = default;
             angle = 0f;
@@ -66,12 +69,12 @@ internal struct StepPose
     }
 
     /// <summary>
-    /// The world-space move from the pose the object stands in to the blended one, for everything
-    /// drawn below it: drawn = world matrix * correction.
+    /// The move, in the matrix's own space, from the pose the object stands in to the blended one:
+    /// drawn = matrix * correction.
     /// </summary>
-    public readonly bool TryCorrection(Transform t, float alpha, out Matrix3x2 correction)
+    public readonly bool TryCorrection(int matrixVersion, float alpha, out Matrix3x2 correction)
     {
-        if (!TryBlend(t, alpha, out var p, out var a))
+        if (!TryBlend(matrixVersion, alpha, out var p, out var a))
         {
             correction = Matrix3x2.Identity;
             return false;

@@ -21,11 +21,19 @@ public class Transform : Component
     /// <summary>Raised when this transform's own local pose or parent changes, not when an ancestor moves.</summary>
     public event Action<Transform>? LocalChanged;
 
+    /// <summary>Counts changes of this transform's own local pose (not its parents').</summary>
+    internal int LocalVersion { get; private set; }
+
+    // Step motion of a part without a body (see StepMotion).
+    internal StepPose LocalPose;
+    internal bool StepWatched, MovedThisStep;
+    internal int StepIdle;
+
     /// <summary>Bumped whenever this transform's world pose may have changed (its own or an ancestor's change).</summary>
     public int WorldVersion { get; private set; }
 
     public Transform? Parent => parent;
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
     public int ChildCount => children.Count;
     public Transform Root { get { var t = this; while (t.parent != null) t = t.parent; return t; } }
 
@@ -70,6 +78,21 @@ public class Transform : Component
     }
 
     public Vector2 Position2D => new(WorldMatrix.M31, WorldMatrix.M32);
+
+    /// <summary>
+    /// Where this object's origin is drawn this frame: between physics steps a moving body, and
+    /// what it carries, is drawn at the blend of its last two steps (inside a step: <see cref="Position2D"/>).
+    /// For lines and effects that must meet a moving object where the player sees it.
+    /// </summary>
+    public Vector2 DrawnPosition2D
+    {
+        get
+        {
+            var clock = SceneObject.Scene.Runtime.Clock;
+            if (clock.InFixedStep) return Position2D;
+            return Vector2.Transform(Position2D, DrawCorrection.Find(this, clock.Interpolation));
+        }
+    }
 
     /// <summary>World rotation about z in degrees, read in [0, 360).</summary>
     public float Rotation
@@ -172,6 +195,8 @@ public class Transform : Component
         }
         ParentAssigned(worldPositionStays);
         Changed();
+        // Poses in the old parent's space do not blend with poses in the new one.
+        LocalPose.Reset();
         NotifyParentChanged();
         bool nowActive = SceneObject.ActiveInHierarchy;
         if (wasActive != nowActive) SceneObject.Scene.OnHierarchyActiveChanged(SceneObject, nowActive);
@@ -223,6 +248,8 @@ public class Transform : Component
 
     private void Changed()
     {
+        LocalVersion++;
+        if (SceneObject.Scene.StepMotion.Watching) SceneObject.Scene.StepMotion.Moved(this);
         MarkDirtyRecursive();
         LocalChanged?.Invoke(this);
     }

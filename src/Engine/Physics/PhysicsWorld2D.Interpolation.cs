@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld2D
             var rb = bodies[i];
             if (rb.BodyType == RigidbodyType2D.Static) continue;
             rb.Jumped = false;
-            rb.StepPose.BeginStep(rb.Transform);
+            rb.StepPose.BeginStep(rb.Transform.WorldMatrix);
         }
     }
 
@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld2D
             var rb = bodies[i];
             if (rb.BodyType == RigidbodyType2D.Static) continue;
             // A transform moved by code after the write-back is a teleport the next step applies.
-            rb.StepPose.EndStep(rb.Transform, rb.Jumped || rb.Teleport);
+            rb.StepPose.EndStep(rb.Transform.WorldMatrix, rb.Transform.WorldVersion, rb.Jumped || rb.Teleport);
             rb.Jumped = false;
         }
     }

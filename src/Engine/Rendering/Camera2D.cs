@@ -32,7 +32,7 @@ public sealed class Camera2D : Behaviour
     /// it. Inside a step, and whenever frame code has moved the camera, its own position.
     /// </summary>
     public Vector2 ViewPosition =>
-        !Runtime.Clock.InFixedStep && StepPose.TryBlend(Transform, Runtime.Clock.Interpolation, out var p, out _) ? p : Transform.Position2D;
+        !Runtime.Clock.InFixedStep && StepPose.TryBlend(Transform.WorldVersion, Runtime.Clock.Interpolation, out var p, out _) ? p : Transform.Position2D;
 
     /// <summary>Screen size used for conversions; the backend's, unless a test sets it.</summary>
     internal Vector2? ScreenOverride { get; set; }

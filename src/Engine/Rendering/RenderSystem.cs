@@ -85,17 +85,16 @@ public sealed class RenderSystem : EngineSystem
     {
         if (!o.ActiveSelf || o.IsDestroyed || o.Transform is RectTransform) return;
         var comps = o.Components;
-        // A body's own pose comes from the simulation, so it replaces whatever blend its parent has.
-        for (int i = 0; i < comps.Count; i++)
+        var carried = correction < 0 ? Matrix3x2.Identity : corrections[correction];
+        switch (DrawCorrection.Of(o.Transform, alpha, carried, out var own))
         {
-            if (comps[i] is not Rigidbody2D { Body: not null } rb) continue;
-            if (rb.StepPose.TryCorrection(o.Transform, alpha, out var c))
-            {
-                corrections.Add(c);
+            case DrawCorrection.Kind.Own:
+                corrections.Add(own);
                 correction = corrections.Count - 1;
-            }
-            else correction = -1;
-            break;
+                break;
+            case DrawCorrection.Kind.None:
+                correction = -1;
+                break;
         }
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Renderer2D r && r.Enabled && !r.IsDestroyed)

@@ -98,11 +98,11 @@ public class SmoothMotionTests
             case "mirror inside a step": m.Fixture.Scene.Create("flip").AddComponent<FlipInStep>().Target = t; break;
             case "mirror between frames": t.LocalScale = new Vector3(-1, 1, 1); break;
         }
-        // A frame of one whole step, so the move has happened before the frames checked.
-        if (jump.EndsWith("inside a step")) m.Fixture.Runtime.Frame(Clock.FixedStep);
         for (int i = 0; i < 8; i++)
         {
-            m.Fixture.Step();
+            // First the frame of the one step that makes the jump, with 0.3 of a step left over to blend by.
+            if (i == 0) m.Fixture.Runtime.Frame(Clock.FixedStep * (1.3f - m.Fixture.Runtime.Clock.Interpolation));
+            else m.Fixture.Step();
             var q = m.Backend.Quads.Single(q => q.Size.X < 200);
             float step = Speed / 60f * PixelsPerUnit;
             if (jump.StartsWith("teleport"))
@@ -170,5 +170,131 @@ public class SmoothMotionTests
         float expected = -Speed / 60f * PixelsPerUnit;
         var gaps = ground.Zip(ground.Skip(1), (a, b) => b - a).ToList();
         Assert.All(gaps, g => Assert.True(MathF.Abs(g - expected) < 0.05f, $"the ground moved {g:F3} px in a frame, expected {expected:F3}: {string.Join(" ", gaps.Select(x => x.ToString("F2")))}"));
+    }
+
+    /// <summary>Moves or turns its object by a fixed amount every physics step, as the tools do.</summary>
+    private sealed class StepMover : Behaviour
+    {
+        public Vector3 Move;
+        public float Turn;
+
+        protected internal override void FixedUpdate()
+        {
+            Transform.LocalPosition += Move;
+            if (Turn != 0) Transform.LocalRotation += Turn;
+        }
+    }
+
+    public static TheoryData<string> StepMoved() => new() { "alone", "on a moving body" };
+
+    [Theory]
+    [MemberData(nameof(StepMoved))]
+    public void A_part_moved_by_step_code_is_drawn_at_evenly_spaced_places(string carrier)
+    {
+        var m = Glider(new Vector2(-6, 0));
+        using var _ = m.Fixture;
+        if (carrier == "alone") m.Body.Velocity = Vector2.Zero;
+        var arm = m.Fixture.AddSprite("arm", RenderFixture.FakeSprite("a", 20, 20), parent: carrier == "alone" ? null : m.Body.Transform);
+        const float StepMove = 0.02f; // units a step: 1 unit a second
+        arm.SceneObject.AddComponent<StepMover>().Move = new Vector3(StepMove, 0, 0);
+        m.Fixture.Step(6);
+        var xs = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            m.Fixture.Step();
+            xs.Add(m.Backend.Quads.Single(q => q.Size.X < 30).Position.X); // the arm is 21.6 px wide, the glider 54
+        }
+        float speed = StepMove / Clock.FixedStep + (carrier == "alone" ? 0 : Speed);
+        float expected = speed / 60f * PixelsPerUnit;
+        var gaps = xs.Zip(xs.Skip(1), (a, b) => b - a).ToList();
+        Assert.All(gaps, g => Assert.True(MathF.Abs(g - expected) < 0.05f, $"{carrier}: moved {g:F3} px in a frame, expected {expected:F3}: {string.Join(" ", gaps.Select(x => x.ToString("F2")))}"));
+    }
+
+    [Fact]
+    public void A_part_turned_by_step_code_turns_evenly()
+    {
+        var m = Glider(new Vector2(0, 0));
+        using var _ = m.Fixture;
+        m.Body.Velocity = Vector2.Zero;
+        var arm = m.Fixture.AddSprite("arm", RenderFixture.FakeSprite("a", 20, 20));
+        arm.SceneObject.AddComponent<StepMover>().Turn = 1f; // degrees a step
+        m.Fixture.Step(6);
+        var angles = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            m.Fixture.Step();
+            angles.Add(m.Backend.Quads.Single(q => q.Size.X < 30).Rotation);
+        }
+        var turns = angles.Zip(angles.Skip(1), (a, b) => MathF.Abs(b - a)).ToList();
+        Assert.All(turns, t => Assert.True(MathF.Abs(t - 50f / 60f) < 0.01f, $"turned {t:F3} degrees in a frame: {string.Join(" ", turns.Select(x => x.ToString("F3")))}"));
+    }
+
+    /// <summary>Moves its object each step and, once asked, puts it under another parent within the step.</summary>
+    private sealed class StepMoverThatReparents : Behaviour
+    {
+        public Transform? NewParent;
+        public bool Pending;
+
+        protected internal override void FixedUpdate()
+        {
+            if (Transform.Parent == NewParent) return;
+            Transform.LocalPosition += new Vector3(0.02f, 0, 0);
+            if (!Pending || NewParent == null) return;
+            Pending = false;
+            Transform.SetParent(NewParent, worldPositionStays: false);
+            Transform.LocalPosition = new Vector3(0, 1, 0);
+        }
+    }
+
+    [Fact]
+    public void A_part_moved_to_another_parent_inside_a_step_is_drawn_there_at_once()
+    {
+        var m = Glider(new Vector2(-4, 0));
+        using var _ = m.Fixture;
+        var arm = m.Fixture.AddSprite("arm", RenderFixture.FakeSprite("a", 20, 20));
+        arm.Transform.LocalPosition = new Vector3(-1, 1, 0);
+        var mover = arm.SceneObject.AddComponent<StepMoverThatReparents>();
+        mover.NewParent = m.Body.Transform;
+        m.Fixture.Step(6);
+        mover.Pending = true;
+        // First the frame of the one step that moves it, with 0.3 of a step left over to blend by, then the next ones.
+        for (int i = 0; i < 6; i++)
+        {
+            if (i == 0) m.Fixture.Runtime.Frame(Clock.FixedStep * (1.3f - m.Fixture.Runtime.Clock.Interpolation));
+            else m.Fixture.Step();
+            var arm2 = m.Backend.Quads.Single(q => q.Size.X < 30);
+            var body = m.Backend.Quads.Single(q => q.Size.X >= 30);
+            // Right above the glider it now rides on, not on the way from its old place.
+            Assert.True(MathF.Abs(arm2.Position.X - body.Position.X) < 0.5f, $"frame {i + 1}: drawn at {arm2.Position.X:F1} px, the glider at {body.Position.X:F1} px");
+        }
+    }
+
+    /// <summary>Notes, inside each physics step, where its object is said to be drawn.</summary>
+    private sealed class DrawnInStep : Behaviour
+    {
+        public readonly List<(Vector2 Drawn, Vector2 Stands)> Seen = new();
+
+        protected internal override void FixedUpdate() => Seen.Add((Transform.DrawnPosition2D, Transform.Position2D));
+    }
+
+    [Theory]
+    [MemberData(nameof(StepMoved))]
+    public void An_objects_drawn_position_is_where_its_sprite_is_drawn(string carrier)
+    {
+        var m = Glider(new Vector2(-6, 0));
+        using var _ = m.Fixture;
+        var arm = m.Fixture.AddSprite("arm", RenderFixture.FakeSprite("a", 20, 20), parent: carrier == "alone" ? null : m.Body.Transform);
+        arm.SceneObject.AddComponent<StepMover>().Move = new Vector3(0.02f, 0.01f, 0);
+        var inStep = arm.SceneObject.AddComponent<DrawnInStep>();
+        m.Fixture.Step(6);
+        for (int i = 0; i < 20; i++)
+        {
+            m.Fixture.Step();
+            var quad = m.Backend.Quads.Single(q => q.Size.X < 30).Position;
+            var said = m.Fixture.Camera.WorldToScreen(arm.Transform.DrawnPosition2D);
+            Assert.True(Vector2.Distance(quad, said) < 0.01f, $"{carrier}, frame {i + 1}: drawn at {quad}, said to be at {said}");
+        }
+        // Inside a step the simulation's own place is the answer.
+        Assert.All(inStep.Seen, s => Assert.Equal(s.Stands, s.Drawn));
     }
 }

@@ -38,8 +38,10 @@ public class HubEntryTests
     {
         var f = new HubFixture(p => p.SetString(AllGame.SpinCountDownKey, "tomorrow-ish"));
         f.Seconds(0.5f);
+        // An unreadable moment gives the free spin rather than a hub that never offers one again.
         Assert.Equal(0, f.Rt.Log.ErrorCount);
-        Assert.False(f.Hub.spinBtn!.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.True(f.Hub.spinBtn!.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.True(f.Rt.Log.WarningCount > 0);
     }
 
     [Fact]

@@ -26,10 +26,14 @@ public class FocusPauseTests
         Assert.Equal(time, rt.Clock.Time);
         Assert.False(rt.Prefs.IsDirty);
 
+        // Back in the window the sound returns and the level waits behind its pause screen for the child.
         rt.Platform.SetFocus(true);
         Assert.False(rt.Audio.Muted);
         Assert.Equal(0.8f, rt.Audio.Backend.MasterVolume);
         run.Host.Step(60);
+        Assert.Equal(steps, rt.Clock.FixedStepCount);
+        UIManager.Instance!.pauseUI!.SceneObject.GetComponent<PauseUI>()!.CloseFromKey();
+        run.Host.Step(90);
         Assert.True(rt.Clock.FixedStepCount > steps + 40);
         Assert.Equal(0, rt.Log.ErrorCount);
     }

@@ -106,7 +106,8 @@ public static class CargoTemplates
                         stand.Layer = Layers.Pallet;
                         stand.Transform.LocalPosition = new Vector3(0, -0.53f, 0);
                         stand.AddComponent<SpriteRenderer>().SetSprite("cargo/barrel_stand").SortingOrder = TruckDrawOrder.Load;
-                        Box(stand, new Vector2(1.1f, 0.4f), new Vector2(0, -0.2f), 0.8f);
+                        // No wider than the barrel: set down against the forklift's carriage at a deck's end, none of it hangs over.
+                        Box(stand, new Vector2(0.8f, 0.4f), new Vector2(0, -0.2f), 0.8f);
                     }
                     Box(o, new Vector2(0.78f, 1.06f), Vector2.Zero, 0.6f);
                     o.AddComponent<OilBarrel>();

@@ -42,8 +42,11 @@ public static class ForkliftBuilder
     /// <summary>The tines' middle, from the fork assembly, in world units.</summary>
     private static readonly Vector2 ForkOrigin = new(0f, 0.05f);
 
-    /// <summary>The mast sensor's foot, just ahead of the outer mast and clear of the ground.</summary>
-    private static readonly Vector2 SensorFoot = new(1.53f, -0.85f);
+    /// <summary>The mast sensor's foot at its back edge (the body's nose), clear of the ground; it reaches forward to just ahead of the outer mast.</summary>
+    private static readonly Vector2 SensorFoot = new(1.22f, -0.85f);
+
+    /// <summary>How far forward the mast sensor reaches from its back edge, before its width is scaled (x 1.5 gives 0.39).</summary>
+    private const float SensorDepth = 0.26f;
 
     public static readonly Vector2 SteamPoint = new(-1.28f, 1.10f);
 
@@ -137,7 +140,7 @@ public static class ForkliftBuilder
             var catchArea = scene.Create("叉子区域", tines.Transform);
             // A thin slab on the tines: only a load that lies on them is taken up. A load set down on a platform, whose
             // pallet holds it clear of the tines, is left there when the fork backs out and tips off the platform's edge.
-            Trigger(catchArea, new Vector2(0.02f, 0.05f), new Vector2(1.30f, 0.16f));
+            Trigger(catchArea, new Vector2(0.02f, 0.04f), new Vector2(1.30f, 0.10f));
             forklift.catchTrigger = catchArea.AddComponent<InTruckBox>();
 
             var top = scene.Create("顶部感应", tines.Transform);
@@ -149,7 +152,8 @@ public static class ForkliftBuilder
             high.Transform.LocalPosition = new Vector3(SensorFoot, 0);
             high.Transform.LocalRotation = 90f;
             high.Transform.LocalScale = new Vector3(0.2f, 1.5f, 1);
-            Trigger(high, new Vector2(0f, -0.05f), new Vector2(1f, 0.05f));
+            // Across, it reaches from its origin (the back edge, at the body's nose) to just ahead of the mast.
+            Trigger(high, new Vector2(0f, -SensorDepth), new Vector2(1f, 0f));
             forklift.highTrigger = high.AddComponent<ForkliftHighTrigger>();
 
             DriverPuppet.Build(scene, root.Transform, Seat, options.Driver == DriverPuppet.DefaultDriver ? DefaultDriver : options.Driver);

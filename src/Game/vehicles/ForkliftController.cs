@@ -164,6 +164,8 @@ public sealed class ForkliftController : CarController
         foreach (var c in catchedObjectList)
         {
             if (c == null || c.cathed) continue;
+            // A load riding fixed in another vehicle (no body of its own) is that vehicle's; the fork does not snatch it.
+            if (c.rb == null) continue;
             bool hadBody = c.rb != null;
             c.cathed = true;
             c.Transform.SetParent(fork, true);

@@ -413,6 +413,9 @@ public sealed class CraneController : CarController
             cathed = true;
             cargo.cathed = true;
             cargo.cathedByCrane = true;
+            // A load riding fixed on a truck bed has no body of its own: it gets one to hang by, and it has left the truck.
+            if (cargo.rb == null) cargo.AddRigidbody(clawBody.Velocity);
+            cargo.inTruck = false;
             cargo.Transform.SetParent(craw, true);
             Runtime.Log.Info("bound1=" + cargo.boundY);
             Hang(cargo);

@@ -39,6 +39,8 @@ internal static class LevelBenchmark
         var player = new ScriptPlayer(rt, InputScript.Load(script)) { ResolveControl = GameContent.ScreenPointOfControl(rt) };
         rt.AddSystem(player);
         host.Step(5);
+        using var sampler = Environment.GetEnvironmentVariable("TINYRIGS_BENCH_ALLOC_TYPES") != null ? new AllocationSampler() : null;
+        sampler?.Start();
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         int frames = 0;
@@ -55,9 +57,11 @@ internal static class LevelBenchmark
         Console.WriteLine($"level-realtime-factor-{mode} {simulated / sw.Elapsed.TotalSeconds:F1}");
         Console.WriteLine($"level-frame-ms-{mode} {sw.Elapsed.TotalMilliseconds / frames:F3}");
         Console.WriteLine($"level-alloc-bytes-per-frame-{mode} {allocated / (double)frames:F0}");
+        if (sampler != null)
+            foreach (var (type, share) in sampler.Top(12)) Console.WriteLine($"  {share:P0} {type}");
     }
 
-    private static string FindScript(string name)
+    internal static string FindScript(string name)
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
         {

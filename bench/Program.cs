@@ -12,6 +12,7 @@ internal static class BenchMain
         ["physics"] = TinyRigs.Bench.PhysicsOverheadBenchmark.Run,
         ["frame"] = TinyRigs.Bench.FrameBenchmark.Run,
         ["level"] = TinyRigs.Bench.LevelBenchmark.Run,
+        ["level-alloc"] = TinyRigs.Bench.LevelAllocationBenchmark.Run,
     };
 
     public static int Run(string[] args)

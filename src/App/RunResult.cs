@@ -14,6 +14,8 @@ public static class RunResult
             ["scene"] = rt.Scenes.Active?.Name ?? "",
             ["frames"] = frames,
             ["errors"] = rt.Log.ErrorCount,
+            ["peakMB"] = ProcessStats.PeakResidentMB(),
+            ["startMs"] = rt.Scenes.FirstSceneReadyMs,
         };
         foreach (var kv in gameFields) o[kv.Key] = FiniteOrNull(kv.Value?.DeepClone());
         if (!o.ContainsKey("level")) o["level"] = 0;

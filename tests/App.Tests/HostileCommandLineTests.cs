@@ -19,14 +19,23 @@ public class HostileCommandLineTests
     }
 
     [Fact]
-    public void ADataFolderUnderAFileFallsBackToATemporaryOneAndThePlayCarriesOn()
+    public async Task ADataFolderUnderAFileFallsBackToATemporaryOneAndThePlayCarriesOn()
     {
         var dir = TempDir();
         var file = Path.Combine(dir, "file");
         File.WriteAllText(file, "x");
-        var r = AppProcess.Run(false, "--headless", "--frames", "30", "--data-dir", Path.Combine(file, "data"));
+        // The stand-in folder goes under this test's own temporary folder, not one shared with other runs.
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { AppProcess.AppDll, "--headless", "--frames", "30", "--data-dir", Path.Combine(file, "data") }) psi.ArgumentList.Add(a);
+        psi.Environment["TMPDIR"] = dir;
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        var stdout = await p.StandardOutput.ReadToEndAsync();
+        await p.WaitForExitAsync();
+        var r = new AppProcess.Result(p.ExitCode, stdout, await err);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
         Assert.Contains("cannot be used", r.Stderr);
+        Assert.True(File.Exists(Path.Combine(dir, "TinyRigs-" + string.Concat(Environment.UserName.Where(char.IsLetterOrDigit)), "prefs.json")), r.Stderr);
         Assert.DoesNotContain("   at ", r.Stderr);
         Assert.Contains("\"errors\":0", r.Stdout.TrimEnd().Split('\n')[^1]);
     }

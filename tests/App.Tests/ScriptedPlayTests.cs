@@ -53,7 +53,11 @@ public class DeterminismTests
             var r = AppProcess.Run(false, "--headless", "--level", "1", "--seed", "7", "--script", ScriptedPlayTests.ScriptPath("level01-win.txt"), "--data-dir", dir, "--guide", "off");
             var result = ScriptedPlayTests.Result(r);
             Assert.Equal("passed", result.GetProperty("outcome").GetString());
-            return result.GetRawText();
+            // Memory and start-up time are the machine's, not the play's.
+            var play = System.Text.Json.Nodes.JsonNode.Parse(result.GetRawText())!.AsObject();
+            play.Remove("peakMB");
+            play.Remove("startMs");
+            return play.ToJsonString();
         }
         Assert.Equal(Run(), Run());
     }

@@ -8,10 +8,10 @@ public class StressToolTests
     [Fact]
     public void AFewThousandMonkeyEventsLogNoErrorCrashNothingAndLeaveReadableSaves()
     {
-        var report = MonkeyRun.Run(2 * MonkeyRun.EventsPerRound, seed: 11);
+        // One short round from each starting place: the title, a level, the hub and the garage, desktop and phone.
+        var report = MonkeyRun.Run(2500, seed: 11, eventsPerRound: 500);
         Assert.True(report.Clean, report.Summary() + "\n" + string.Join("\n", report.FirstErrors));
-        Assert.Contains("Start", report.Reached);
-        Assert.Contains("Level", report.Reached);
+        foreach (var scene in new[] { "Start", "2Base", "Assemble", "Level" }) Assert.Contains(scene, report.Reached);
     }
 
     [Fact]

@@ -413,9 +413,9 @@ def flatbed_bed(cat, sid):
     d.blob(deck, "wood", shade=(0, 6), bands=[(wr(-2.5, 0.0, 0.7, 0.08), "flatbed_red_dark")])
     for x in [-1.90, -1.30, -0.70, -0.10]:
         d.add(wline([(x, 0.10), (x, 0.24)], "wood_dark", 4))
-    # stake posts at both ends hold loads on
-    for x0 in (-2.42, 0.44):
-        d.blob(wr(x0, 0.0, x0 + 0.18, 0.62, 0.05), "flatbed_red", shade=(3, 0))
+    # a stake post at the front holds loads on; the rear end is open, so the forklift can load from behind
+    d.blob(wr(0.44, 0.0, 0.62, 0.62, 0.05), "flatbed_red", shade=(3, 0))
+    d.blob(wr(-2.42, 0.0, -2.32, 0.26, 0.03), "flatbed_red", sw=THIN, shade=(2, 0))
     d.add(wline([(-2.42, 0.08), (0.62, 0.08)], "outline", 3))
     hx, hy = BOX_HINGE
     d.add(paint(wc(hx, hy + 0.04, 0.06), "steel", "outline", THIN))

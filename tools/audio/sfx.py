@@ -397,6 +397,16 @@ def truck_hydraulics():
     return _finish_loop((hum + hiss) * pulse)
 
 
+def engine_run():
+    """A small diesel idling: a low firing throb with a rounded growl on top and a little exhaust rumble.
+    The game raises its pitch and volume with the vehicle's speed."""
+    n = int(LOOP_SECONDS * SR)
+    growl = _loop_tone(n, 48, [1, 0.7, 0.45, 0.3, 0.18, 0.1, 0.05], 7, wobble=0.15, wobble_rate=2)
+    rumble = periodic_noise(n, 60, 400, 8) * 0.35
+    firing = _periodic_env(n, 16, sharp=2.0, floor=0.45)
+    return _finish_loop(fft_filter((growl + rumble) * firing, hi=1800))
+
+
 def crane_winch():
     """Winch motor: a higher electric whine with the tick of gear teeth turning."""
     n = int(LOOP_SECONDS * SR)
@@ -472,6 +482,7 @@ TOOL_LOOPS = {
     "汽车/叉车升降": forklift_mast,         # forklift: mast
     "汽车/抓木机械臂": grabber_arm,         # log grabber: arm
     "汽车/推土机铲斗": bulldozer_blade,     # bulldozer: blade
+    "汽车/引擎": engine_run,                # every vehicle: the engine while it drives
 }
 
 

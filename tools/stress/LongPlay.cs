@@ -5,7 +5,7 @@ using TinyRigs.Engine;
 namespace TinyRigs.Stress;
 
 /// <summary>What an hour of play did to memory and the log.</summary>
-public sealed record LongPlayReport(double GameMinutes, long RssStartBytes, long RssEndBytes, long ManagedStartBytes, long ManagedEndBytes, long LogBytes, int Errors)
+public sealed record LongPlayReport(double GameMinutes, int LevelStarts, long PhysicsSteps, long RssStartBytes, long RssEndBytes, long ManagedStartBytes, long ManagedEndBytes, long LogBytes, int Errors)
 {
     /// <summary>Growth of the process's resident memory from the first to the last sample that counts as flat, in bytes.</summary>
     public const long FlatMarginBytes = 64L * 1024 * 1024;
@@ -13,7 +13,7 @@ public sealed record LongPlayReport(double GameMinutes, long RssStartBytes, long
     public bool Clean => Errors == 0 && RssEndBytes - RssStartBytes <= FlatMarginBytes && LogBytes <= 2 * Log.MaxFileBytes + 64 * 1024;
 
     public string Summary() =>
-        $"long-play: {GameMinutes:0} minutes of game time, RSS {Mb(RssStartBytes)} -> {Mb(RssEndBytes)} MB, managed {Mb(ManagedStartBytes)} -> {Mb(ManagedEndBytes)} MB, " +
+        $"long-play: {GameMinutes:0} minutes of game time ({LevelStarts} level starts, {PhysicsSteps} physics steps), RSS {Mb(RssStartBytes)} -> {Mb(RssEndBytes)} MB, managed {Mb(ManagedStartBytes)} -> {Mb(ManagedEndBytes)} MB, " +
         $"log {LogBytes / 1024} KB (cap {Log.MaxFileBytes / 1024} KB a file), errors {Errors}";
 
     private static string Mb(long b) => (b / 1024.0 / 1024.0).ToString("0.0");
@@ -48,7 +48,7 @@ public static class LongPlay
         int warmUp = Math.Min(totalFrames / 4, HeadlessHost.Frames(MinutesPerLevel * 60f * GameContent.LevelsWithLayouts.Count));
         long rssStart = 0, managedStart = 0;
         var inj = rt.Input.Injector;
-        int level = 0;
+        int level = 0, starts = 1;
         for (int frame = 0; frame < totalFrames; frame++)
         {
             // Hold the pedal and work the tool, as a child does for minutes on end.
@@ -61,6 +61,7 @@ public static class LongPlay
                 level = (level + 1) % GameContent.LevelsWithLayouts.Count;
                 Game.GameManager.Main.currLeve = GameContent.LevelsWithLayouts[level];
                 rt.Scenes.LoadScene(LevelScene.BuildIndex);
+                starts++;
             }
             host.Step(1);
             if (frame == warmUp) (rssStart, managedStart) = Sample();
@@ -69,7 +70,7 @@ public static class LongPlay
         var (rssEnd, managedEnd) = Sample();
         rt.Prefs.Flush();
         long logBytes = Directory.GetFiles(dir, "tinyrigs.log*").Sum(f => new FileInfo(f).Length);
-        return new LongPlayReport(minutes, rssStart, rssEnd, managedStart, managedEnd, logBytes, rt.Log.ErrorCount);
+        return new LongPlayReport(minutes, starts, rt.Clock.FixedStepCount, rssStart, rssEnd, managedStart, managedEnd, logBytes, rt.Log.ErrorCount);
     }
 
     private static (long rss, long managed) Sample()

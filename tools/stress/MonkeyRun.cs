@@ -17,7 +17,8 @@ public sealed record MonkeyReport(long Events, int Rounds, IReadOnlyCollection<s
 
 /// <summary>
 /// Seeded random input, as a child mashing the screen: taps, holds, drags, several fingers at once
-/// and keys, headless, round after round from the title, from a level, and as an emulated phone.
+/// and keys, headless, round after round from the title, a level, the hub and the garage, on a
+/// desktop and as an emulated phone.
 /// Inside a level a round now and then opens the pass, fail or pause screen (as a win, a loss or
 /// the pause button would) so those screens get mashed too. Each round ends by checking that the
 /// save it left reads back whole.
@@ -41,7 +42,7 @@ public static class MonkeyRun
         return report.Clean ? 0 : 1;
     }
 
-    public static MonkeyReport Run(long events, int seed, Action<string>? progress = null)
+    public static MonkeyReport Run(long events, int seed, Action<string>? progress = null, int eventsPerRound = EventsPerRound)
     {
         var reached = new HashSet<string>();
         var firstErrors = new List<string>();
@@ -50,8 +51,8 @@ public static class MonkeyRun
         while (done < events)
         {
             int round = rounds++;
-            int n = (int)Math.Min(EventsPerRound, events - done);
-            var r = Round(seed + round * 7919, round % 3, n, reached);
+            int n = (int)Math.Min(eventsPerRound, events - done);
+            var r = Round(seed + round * 7919, (Start)(round % StartCount), n, reached);
             done += n;
             errors += r.errors;
             crashes += r.crashed ? 1 : 0;
@@ -62,10 +63,15 @@ public static class MonkeyRun
         return new MonkeyReport(done, rounds, reached, errors, crashes, unreadable, firstErrors);
     }
 
-    private static (int errors, bool crashed, bool saveReadsBack, List<string> errorLines) Round(int seed, int kind, int events, HashSet<string> reached)
+    /// <summary>Where a round begins; the phone rounds emulate a touch screen.</summary>
+    private enum Start { Title, Level, PhoneTitle, Hub, PhoneGarage }
+
+    private const int StartCount = 5;
+
+    private static (int errors, bool crashed, bool saveReadsBack, List<string> errorLines) Round(int seed, Start start, int events, HashSet<string> reached)
     {
         var dir = Directory.CreateTempSubdirectory("tinyrigs-monkey-").FullName;
-        bool phone = kind == 2;
+        bool phone = start is Start.PhoneTitle or Start.PhoneGarage;
         var options = new RuntimeOptions { DataFolder = dir, LogToConsole = false, LogToFile = true, Seed = seed, Phone = phone ? "android" : null };
         var host = new HeadlessHost(options);
         var rt = host.Runtime;
@@ -77,14 +83,19 @@ public static class MonkeyRun
             rt.AddSystem(new RenderSystem());
             GameContent.InstallSystems(rt);
             var dice = new Random(seed);
-            int? level = kind == 1 ? GameContent.LevelsWithLayouts[dice.Next(GameContent.LevelsWithLayouts.Count)] : null;
+            int? level = start == Start.Level ? GameContent.LevelsWithLayouts[dice.Next(GameContent.LevelsWithLayouts.Count)] : null;
             GameContent.Install(rt, new GameStart(level, null, null));
+            if (start is Start.Hub or Start.PhoneGarage)
+            {
+                host.Step(1);
+                rt.Scenes.LoadScene(start == Start.Hub ? SceneIds.Hub : SceneIds.Garage);
+            }
             var hands = new Hands(host, phone, dice);
             for (int e = 0; e < events; e++)
             {
                 hands.Act(dice.Next(100));
                 MaybeOpenAScreen(dice);
-                Note(rt, reached);
+                Note(rt, reached, e % 50 == 0);
             }
             hands.LetGo();
             host.Step(2);
@@ -117,9 +128,13 @@ public static class MonkeyRun
         else if (roll < 5) ui.ShowPauseUI();
     }
 
-    private static void Note(Runtime rt, HashSet<string> reached)
+    private static void Note(Runtime rt, HashSet<string> reached, bool lookForPanels)
     {
-        if (rt.Scenes.Active is { } s) reached.Add(s.Name);
+        if (rt.Scenes.Active is { } s)
+        {
+            reached.Add(s.Name);
+            if (lookForPanels && s.FindAll<Spin>().Any(w => w.SceneObject.ActiveInHierarchy)) reached.Add("wheel");
+        }
         if (UIManager.Instance is { } ui && ui && ui.SceneObject.ActiveInHierarchy)
         {
             if (ui.passUI is { } p && p.SceneObject.ActiveInHierarchy) reached.Add("pass");

@@ -29,7 +29,7 @@ public static class GarageScene
     ];
 
     public static IEnumerable<string> Assets() =>
-        Art.Select(id => "art/" + id).Concat(ArtGroups.Ids("vehicles", "drivers", "hub")).Distinct();
+        Art.Select(ArtGroups.Asset).Concat(ArtGroups.Ids(ArtGroups.Vehicles, ArtGroups.Drivers, ArtGroups.Hub, ArtGroups.Garage, ArtGroups.Services)).Distinct();
 
     public static void Build(Scene scene)
     {

@@ -35,7 +35,7 @@ internal static class HubToolbarBuilder
         On(Art(scene, "图标", normal.Transform, "hub/icon_stamina", Vector2.Zero), 170);
         toolbar.tili_Text = Number(scene, normal.Transform, "数量", 230, 56);
         On(Art(scene, "时钟", normal.Transform, "hub/icon_clock", Vector2.Zero), 470);
-        toolbar.tili_Time_Text = Number(scene, normal.Transform, "时间", 500, 40, "Full");
+        toolbar.tili_Time_Text = Number(scene, normal.Transform, "时间", 500, 40, Toolbar.FullText);
         toolbar.addTiliBtn = Plus(scene, normal.Transform, "加体力", 640).SceneObject;
 
         var unlimited = Layer(scene, "无限", stamina.Transform);

@@ -112,8 +112,10 @@ internal static class LevelSelectBuilder
             var slot = Art(scene, $"槽{s + 1}", stars.Transform, "hub/level_star_empty", spots[s]);
             Art(scene, "星", slot.Transform, "hub/level_star_lit", Vector2.Zero);
         }
-        // The label sits on the button's cream middle, dark so it reads there.
-        Label(scene, "Text", open.Transform, (index + 1).ToString(), 28, new Vector2(0, 4), new Vector2(120, 44), Ink, outline: false);
+        // The label sits on the button's cream middle, dark and haloed so it reads there at a glance.
+        var label = Label(scene, "Text", open.Transform, (index + 1).ToString(), 34, new Vector2(0, 6), new Vector2(132, 50), Ink, outline: false);
+        label.OutlineColor = Cream;
+        label.OutlineWidth = 4f;
         open.SceneObject.AddComponent<Button>();
 
         Art(scene, "锁住", button.Transform, "hub/level_button_locked", Vector2.Zero, raycast: true);
@@ -175,7 +177,8 @@ internal static class LevelSelectBuilder
         signRect.SizeDelta = new Vector2(90, 100);
         signRect.AnchoredPosition = new Vector2(-105, 20);
         Art(scene, "路障", sign.Transform, "hub/map_cone", new Vector2(0, -10));
-        var soon = Label(scene, "Text", play.Transform, texts.ComingSoon, 30, new Vector2(0, 100), new Vector2(260, 46));
+        // Big enough to read aloud from across the table, and inside the card, clear of its rim.
+        var soon = Label(scene, "Text", play.Transform, texts.ComingSoon, 46, new Vector2(-70, 122), new Vector2(340, 64));
         soon.Color = Color.FromHex("#FFD23F");
         soon.SceneObject.SetActive(false);
         info.comingSoon = sign.Transform;

@@ -42,6 +42,10 @@ public static class LayoutBuilder
                     errors.Add($"{f}: {o.Describe()}: the ground must be a line of at least two points"); break;
                 case "vehicle" when !Enum.TryParse<CarName>(o.Name, out _):
                     errors.Add($"{f}: {o.Describe()}: '{o.Name}' is not a vehicle kind"); break;
+                case "vehicle" when o.Properties.ContainsKey("canBreak") && o.Name != nameof(CarName.吊车):
+                    errors.Add($"{f}: {o.Describe()}: canBreak (a fragile hook) belongs to the crane only"); break;
+                case "vehicle" when o.Properties.TryGetValue("canBreak", out var hook) && hook is not bool:
+                    errors.Add($"{f}: {o.Describe()}: canBreak must be true or false"); break;
                 case "vehicle" when o.GetString("facing", "right") is not ("left" or "right"):
                     errors.Add($"{f}: {o.Describe()}: facing must be left or right"); break;
                 case "wall" when o.Name is not (StartWallName or EndWallName):
@@ -243,6 +247,7 @@ public static class LayoutBuilder
         if (controller == null) return;
         controller.isFirstCar = o.GetBool("isFirstCar");
         controller.isBroken = o.GetBool("isBroken");
+        if (controller is CraneController crane) crane.canBreak = o.GetBool("canBreak");
     }
 
     private static void BuildScenery(Scene scene, Transform root, LayoutObject o)

@@ -111,6 +111,11 @@ public static class LevelScene
         Skies.Concat(["level/far_hills", "level/far_hills_2", "level/ground", "level/slope", "level/soil", "level/end_wall"]).Select(ArtGroups.Asset)
             .Concat(CabPanelBuilder.Assets()).Concat(LevelScreensBuilder.Assets()).Concat(WorldArt()).Distinct();
 
-    /// <summary>Every picture a level's layout can place (vehicles, drivers, cargo, pickups, effects, scenery), so the loader readies them all.</summary>
-    private static IEnumerable<string> WorldArt() => ArtGroups.Ids(ArtGroups.Vehicles, ArtGroups.Drivers, ArtGroups.Cargo, ArtGroups.Pickups, ArtGroups.Fx, ArtGroups.Level);
+    /// <summary>
+    /// Every picture a level's layout can place (drivers, cargo, pickups, effects, scenery) and the art of
+    /// the vehicles this level uses, so the loader readies them and nothing more.
+    /// </summary>
+    private static IEnumerable<string> WorldArt() =>
+        ArtGroups.Ids(ArtGroups.Drivers, ArtGroups.Cargo, ArtGroups.Pickups, ArtGroups.Fx, ArtGroups.Level)
+            .Concat(VehicleArt.Ids(GameManager.Main.currLeve));
 }

@@ -60,6 +60,7 @@ public static class LevelScreensBuilder
         Anchor(replay.RectTransformOf(), new Vector2(1, 1), new Vector2(-292, -112));
         var camera = RoundButton(scene, "相机模式按钮", root, "button_camera", Vector2.Zero);
         Anchor(camera.RectTransformOf(), new Vector2(1, 1), new Vector2(-472, -112));
+        camera.SceneObject.AddComponent<ChangeCameraBtn>();
         var mark = Picture(scene, "开启", camera.Transform, "camera_on_mark", new Vector2(56, 56));
         mark.RaycastTarget = false;
         mark.SceneObject.SetActive(false);
@@ -70,7 +71,7 @@ public static class LevelScreensBuilder
         ShowMeBuilder.Build(scene, canvas.SceneObject, hint);
 
         // The test level chooser lives here; it stays hidden in play.
-        Layer(scene, "选关界面", root).SetActive(false);
+        LevelPickerBuilder.Build(scene, root);
 
         GoalBannerBuilder.Build(scene, root);
         PassScreenBuilder.Build(scene, root, texts);

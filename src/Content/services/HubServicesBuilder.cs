@@ -26,6 +26,7 @@ internal static class HubServicesBuilder
         var gear = Picture(scene, "设置", bar, "hub/button_settings", Vector2.Zero, new Vector2(GearSize));
         Anchor(gear.RectTransform, new Vector2(1f, 1f), GearSpot);
         gear.SceneObject.AddComponent<Button>().OnClick.AddListener(corner.OpenBehindGate);
+        corner.ReopenIfAsked();
     }
 
     private static GrownUpsCorner Corner(Scene scene, Transform root, ServiceTexts w)

@@ -119,7 +119,7 @@ public static class ServiceTemplates
         dim.Sprite = scene.Runtime.Graphics.LoadSprite("hud/backdrop");
         dim.Alpha = 0.6f;
         var card = Picture(scene, "框", root.Transform, "services/ad_not_ready", new Vector2(0, -20));
-        Label(scene, "Text", card.Transform, words.AdNotReady, 40, new Vector2(0, -200), new Vector2(660, 110), Ink, outline: false).Wrap = true;
+        Label(scene, "Text", card.Transform, words.AdNotReady, 34, new Vector2(0, -185), new Vector2(640, 100), Ink, outline: false).Wrap = true;
         var notice = root.AddComponent<ADNotReady>();
         var close = Picture(scene, "关闭", card.Transform, "hub/button_close", new Vector2(330, 230));
         close.SceneObject.AddComponent<Button>().OnClick.AddListener(notice.Hide_);

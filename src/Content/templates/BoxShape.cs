@@ -22,10 +22,10 @@ public sealed record BoxShape(
         new Vector2(2.43f, 0.0f), new Vector2(2.67f, 1.14f),
         "vehicles/truck/tailgate", new Vector2(-0.16f, 0.02f));
 
-    /// <summary>Flatbed: a deck 0.26 high with a stake post at each end; the rear post stands in for the tailgate.</summary>
+    /// <summary>Flatbed: a deck 0.26 high with a stake post at the front and an open rear end, so the forklift can set loads on from behind.</summary>
     public static readonly BoxShape FlatBed = new(
         0.26f, -0.37f, 2.67f,
-        new Vector2(-0.37f, 0.0f), new Vector2(-0.19f, 0.62f),
+        new Vector2(-0.37f, 0.0f), new Vector2(-0.27f, 0.26f),
         new Vector2(2.49f, 0.0f), new Vector2(2.67f, 0.62f),
         null, new Vector2(-0.28f, 0.0f));
 }

@@ -87,6 +87,8 @@ public static class CargoTemplates
                     Marker(scene, o, new Vector2(0.6f, 0.3f), new Vector2(0, -0.35f));
                     break;
                 case CargoKind.PalletCrate:
+                    // Its top is a surface another crate can be set on: the fork's probe and the crates' weight rule see it.
+                    o.Layer = Layers.Ground;
                     Box(o, new Vector2(1f, 1f), Vector2.Zero, 0.6f);
                     o.AddComponent<Box>();
                     Marker(scene, o, new Vector2(0.6f, 0.3f), new Vector2(0, -0.35f));
@@ -158,7 +160,8 @@ public static class CargoTemplates
         pallet.Layer = Layers.Pallet;
         pallet.Transform.LocalPosition = new Vector3(0, -0.5f - PalletHeight, 0);
         pallet.AddComponent<SpriteRenderer>().SetSprite("cargo/pallet").SortingOrder = TruckDrawOrder.Load - 1;
-        Box(pallet, new Vector2(1.2f, PalletHeight), new Vector2(0, PalletHeight / 2), 0.7f);
+        // No wider than the crate: set down at a platform's edge against the carriage, none of it hangs over the edge.
+        Box(pallet, new Vector2(1.0f, PalletHeight), new Vector2(0, PalletHeight / 2), 0.7f);
     }
 
     /// <summary>How high a pallet holds its crate: over the tines at the bottom of the fork's travel.</summary>

@@ -253,7 +253,7 @@ public static class CraneBuilder
         area.Layer = Layers.VehicleTool;
         var catchBox = area.AddComponent<BoxCollider2D>();
         catchBox.IsTrigger = true;
-        catchBox.Size = new Vector2(1.20f, 0.70f);
+        catchBox.Size = new Vector2(0.90f, 0.70f);
         catchBox.Offset = new Vector2(0, -0.85f);
         area.AddComponent<Craw>();
 

@@ -26,8 +26,8 @@ public static class ForkliftBuilder
     /// <summary>How much heavier per area the counterweight is than the rest, so a load far out on the fork does not tip the forklift.</summary>
     public const float CounterweightDensity = 2.5f;
 
-    /// <summary>Slippery tines: a load set down on a platform stays there when the fork slides out.</summary>
-    public const float TineFriction = 0.05f;
+    /// <summary>Grippy tines, so a load set down early on them does not slide off; its pallet holds it clear of them when they slide out.</summary>
+    public const float TineFriction = 0.8f;
 
     public const string DefaultDriver = "para";
 
@@ -126,7 +126,8 @@ public static class ForkliftBuilder
             Solid(tines, new Vector2(0f, -0.05f), new Vector2(1.30f, 0.05f), TineFriction);
             var carriage = scene.Create("货叉架", tines.Transform);
             carriage.Layer = Layers.Fork;
-            Solid(carriage, new Vector2(-0.08f, -0.05f), new Vector2(0.02f, 1.30f), 0.4f);
+            // Frictionless, so lowering the fork does not drag the load's back edge down and tip it over backwards.
+            Solid(carriage, new Vector2(-0.08f, -0.05f), new Vector2(0.02f, 1.30f), 0f);
             var bumper = scene.Create("box", tines.Transform);
             bumper.Layer = Layers.Fork;
             Solid(bumper, new Vector2(0.15f, 0.05f), new Vector2(1.25f, 0.55f), 0.4f);
@@ -134,7 +135,9 @@ public static class ForkliftBuilder
             shovel.car = root.Transform;
 
             var catchArea = scene.Create("叉子区域", tines.Transform);
-            Trigger(catchArea, new Vector2(0.02f, 0.05f), new Vector2(1.30f, 0.75f));
+            // A thin slab on the tines: only a load that lies on them is taken up. A load set down on a platform, whose
+            // pallet holds it clear of the tines, is left there when the fork backs out and tips off the platform's edge.
+            Trigger(catchArea, new Vector2(0.02f, 0.05f), new Vector2(1.30f, 0.16f));
             forklift.catchTrigger = catchArea.AddComponent<InTruckBox>();
 
             var top = scene.Create("顶部感应", tines.Transform);

@@ -117,6 +117,18 @@ public static class GraberBuilder
 
             BuildArm(scene, look.Transform, grabber);
 
+            foreach (var part in GraberRefitPart.All)
+            {
+                switch (part.Parent)
+                {
+                    case GraberRefitPlace.Body: Refit(scene, look.Transform, part, GraberDrawOrder.BodyParts); break;
+                    case GraberRefitPlace.Cab: Refit(scene, cab.Transform, part, GraberDrawOrder.BodyParts); break;
+                    case GraberRefitPlace.Wheel:
+                        foreach (var w in wheelHolder.Transform.Children) Refit(scene, w, part, GraberDrawOrder.Hubs);
+                        break;
+                }
+            }
+
             var audio = root.AddComponent<AudioSource>();
             audio.Clip = rt.Resources.LoadClip(ClipNames.EffectPath(ClipNames.ToolLoopByVehicle[Name]));
             audio.Loop = true;
@@ -161,7 +173,7 @@ public static class GraberBuilder
         area.Layer = Layers.VehicleTool;
         var trigger = area.AddComponent<BoxCollider2D>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector2(0.9f, 0.9f);
+        trigger.Size = new Vector2(1.3f, 0.9f);
         trigger.Offset = new Vector2(0f, -0.82f);
         area.AddComponent<Craw>();
         foreach (var (name, side) in new[] { ("左爪", -1f), ("右爪", 1f) })
@@ -188,6 +200,16 @@ public static class GraberBuilder
         grabber.craw = grab.Transform;
         grabber.crawAnimator = animator;
         grabber.checkTouchGround = probe.AddComponent<CheckTouchGround>();
+    }
+
+    /// <summary>A refit part: its fitted look on the part object, its stock look on the "替换" child; the grabber shows one of them.</summary>
+    private static void Refit(Scene scene, Transform parent, GraberRefitPart part, int order)
+    {
+        var o = scene.Create($"配件{part.Id}", parent);
+        o.Transform.LocalPosition = new Vector3(part.Offset, 0);
+        Sprite(o, part.Fitted, order).Enabled = false;
+        o.AddComponent<GetTag>().mainTags = [new MainTag("配件", part.Id.ToString())];
+        Sprite(scene.Create("替换", o.Transform), part.Stock, order);
     }
 
     private static Transform Mount(Scene scene, string name, Transform parent, Vector2 at, float angle)

@@ -153,7 +153,9 @@ public static class TruckBuilder
         box.Transform.LocalPosition = new Vector3(BoxHinge, 0);
         Sprite(box, look.Box, TruckDrawOrder.Box);
 
-        var floor = scene.Create("车厢底板", box.Transform);
+        // A flatbed's deck is a platform the forklift sets loads on: its fork and mast sensors know it by name, its probe by layer.
+        var floor = scene.Create(look.HasCarriage ? "车厢底板" : FlatbedDeckName, box.Transform);
+        if (!look.HasCarriage) floor.Layer = Layers.Ground;
         const float floorDepth = 0.14f;
         Solid(floor, new Vector2(shape.FloorX0, shape.FloorTop - floorDepth), new Vector2(shape.FloorX1, shape.FloorTop));
 
@@ -171,7 +173,24 @@ public static class TruckBuilder
         trigger.Size = BoxShape.AreaMax - BoxShape.AreaMin;
         trigger.Offset = (BoxShape.AreaMin + BoxShape.AreaMax) / 2f;
         area.AddComponent<InTruckBox>();
+        if (!look.HasCarriage) BuildLock(scene, box.Transform);
         return box.Transform;
+    }
+
+    /// <summary>The flatbed's deck, named as a high platform for the forklift.</summary>
+    public const string FlatbedDeckName = "车板" + ForkliftController.PlatformWord;
+
+    /// <summary>Where the padlock sits on the bed: on top of the front post, from the hinge.</summary>
+    private static readonly Vector2 LockPoint = new(2.58f, 0.66f);
+
+    /// <summary>The padlock that pops up on the front post while a load rides locked on the bed.</summary>
+    private static void BuildLock(Scene scene, Transform bed)
+    {
+        var look = scene.Create("锁", bed);
+        look.Transform.LocalPosition = new Vector3(LockPoint, 0);
+        Sprite(look, "vehicles/flatbed/lock", TruckDrawOrder.BoxParts);
+        var lockBehaviour = bed.SceneObject.AddComponent<LoadLock>();
+        lockBehaviour.lockLook = look;
     }
 
     private static void Solid(SceneObject o, Vector2 min, Vector2 max)

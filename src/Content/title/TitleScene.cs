@@ -17,6 +17,8 @@ public static class TitleScene
 
     public const string GameName = "小恐龙工程队";
     public const string GameNameLatin = "Tiny Rigs";
+    /// <summary>Half the height of the name plate's picture (1100 x 340).</summary>
+    private const float PlateHalfHeight = 170f;
 
     /// <summary>Where the mascot's arm joins its body, from the body's pivot.</summary>
     public static readonly Vector2 MascotShoulder = new(47, 78);
@@ -40,11 +42,16 @@ public static class TitleScene
         backdrop.RectTransform.Stretch();
 
         var plate = Art(scene, "title", root, "title/logo_plate", FromTopLeft(960, 380));
-        // The name fills the plate's cream face (800 x 150), the Latin name under it on the plate's rim.
-        var name = Label(scene, "名字", plate.Transform, GameName, 112, new Vector2(0, 18), new Vector2(800, 150));
+        // The name in the player's language fills the plate's cream face (800 x 150); in Chinese the
+        // Latin name hangs under the plate, clear of its striped rim.
+        bool chinese = rt.Platform.IsChineseLanguage;
+        var name = Label(scene, "名字", plate.Transform, chinese ? GameName : GameNameLatin, 112, new Vector2(0, 18), new Vector2(800, 150));
         name.Color = Color.FromHex("#FF8C1A");
-        var latin = Label(scene, "英文名", plate.Transform, GameNameLatin, 52, new Vector2(0, -112), new Vector2(700, 70));
-        latin.Color = Color.White;
+        if (chinese)
+        {
+            var latin = Label(scene, "英文名", plate.Transform, GameNameLatin, 58, new Vector2(0, -PlateHalfHeight - 52), new Vector2(700, 76));
+            latin.Color = Color.White;
+        }
 
         var mascot = Art(scene, "恐龙", root, "title/mascot_body", FromTopLeft(1310, 930));
         var arm = ArtAtPivot(scene, "手臂", mascot.RectTransform, "title/mascot_arm", MascotShoulder);

@@ -11,6 +11,7 @@ public sealed class AudioSource : Component
     private IAudioVoice? voice;
     private List<IAudioVoice>? oneShots;
     private float volume = 1f;
+    private float pitch = 1f;
     private bool loop, registered;
 
     /// <summary>Start playing whenever the object becomes active.</summary>
@@ -35,6 +36,17 @@ public sealed class AudioSource : Component
         {
             loop = value;
             if (voice != null) voice.Loop = value;
+        }
+    }
+
+    /// <summary>Playback speed and pitch together, kept between 0.25 and 4 (1 as recorded).</summary>
+    public float Pitch
+    {
+        get => pitch;
+        set
+        {
+            pitch = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 4f) : 1f;
+            if (voice != null) voice.Pitch = pitch;
         }
     }
 
@@ -77,6 +89,7 @@ public sealed class AudioSource : Component
         voice ??= CreateVoice(clip);
         voice.Loop = loop;
         voice.Volume = volume;
+        voice.Pitch = pitch;
         voice.Play();
     }
 

@@ -13,6 +13,8 @@ public interface IAudioVoice : IDisposable
     void Pause();
     void Resume();
     float Volume { get; set; }
+    /// <summary>Playback speed and pitch together: 1 as recorded, 2 an octave up.</summary>
+    float Pitch { get; set; }
     bool Loop { get; set; }
     /// <summary>Started, not paused and not yet at the end (a looping voice never ends).</summary>
     bool IsPlaying { get; }

@@ -14,6 +14,7 @@ internal sealed class NullAudioVoice : IAudioVoice
 
     public AudioClip Clip { get; }
     public float Volume { get; set; } = 1f;
+    public float Pitch { get; set; } = 1f;
     public bool Loop { get; set; }
     public float Position { get; private set; }
     public bool IsPlaying => started && !paused;
@@ -40,7 +41,7 @@ internal sealed class NullAudioVoice : IAudioVoice
     internal void Advance(float dt)
     {
         if (!started || paused) return;
-        Position += dt;
+        Position += dt * Pitch;
         float length = Clip.Length;
         if (Position < length) return;
         if (Loop && length > 0f) Position %= length;

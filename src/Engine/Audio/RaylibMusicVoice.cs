@@ -9,7 +9,7 @@ internal sealed class RaylibMusicVoice : IAudioVoice
     private readonly RaylibClipData data;
     private Music music;
     private bool open, started, paused, disposed, loop;
-    private float volume = 1f;
+    private float volume = 1f, pitch = 1f;
 
     public RaylibMusicVoice(RaylibAudioBackend owner, AudioClip clip, RaylibClipData data)
     {
@@ -43,12 +43,23 @@ internal sealed class RaylibMusicVoice : IAudioVoice
         }
     }
 
+    public float Pitch
+    {
+        get => pitch;
+        set
+        {
+            pitch = value;
+            if (open) Raylib.SetMusicPitch(music, value);
+        }
+    }
+
     public void Play()
     {
         if (disposed || !Open()) return;
         Raylib.StopMusicStream(music);
         music.Looping = loop;
         Raylib.SetMusicVolume(music, volume);
+        Raylib.SetMusicPitch(music, pitch);
         Raylib.PlayMusicStream(music);
         started = true;
         paused = false;

@@ -13,7 +13,7 @@ internal sealed class RaylibSoundVoice : IAudioVoice
     private readonly RaylibClipData data;
     private Sound alias;
     private bool hasAlias, started, paused, disposed;
-    private float volume = 1f;
+    private float volume = 1f, pitch = 1f;
 
     public RaylibSoundVoice(RaylibAudioBackend owner, AudioClip clip, RaylibClipData data)
     {
@@ -38,6 +38,16 @@ internal sealed class RaylibSoundVoice : IAudioVoice
         }
     }
 
+    public float Pitch
+    {
+        get => pitch;
+        set
+        {
+            pitch = value;
+            if (hasAlias) Raylib.SetSoundPitch(alias, value);
+        }
+    }
+
     public void Play()
     {
         if (disposed) return;
@@ -48,6 +58,7 @@ internal sealed class RaylibSoundVoice : IAudioVoice
         }
         Raylib.StopSound(alias);
         Raylib.SetSoundVolume(alias, volume);
+        Raylib.SetSoundPitch(alias, pitch);
         Raylib.PlaySound(alias);
         started = true;
         paused = false;
@@ -79,7 +90,7 @@ internal sealed class RaylibSoundVoice : IAudioVoice
     internal void Advance(float dt)
     {
         if (!started || paused) return;
-        Position += dt;
+        Position += dt * pitch;
         if (Raylib.IsSoundPlaying(alias)) return;
         if (Loop)
         {

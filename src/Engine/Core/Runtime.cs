@@ -113,6 +113,7 @@ public sealed class Runtime : IDisposable
         Renderer.BeginFrame();
         RunSystems(SystemHook.Render);
         Renderer.EndFrame();
+        Graphics.AfterDraw();
 
         Snapshot();
         foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) sc.Coroutines.RunEndOfFrame();

@@ -7,6 +7,8 @@ public sealed class RuntimeOptions
     public string AssetFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
     /// <summary>Where saves and logs go; null means the user's data folder.</summary>
     public string? DataFolder { get; set; }
+    /// <summary>Where a stand-in data folder is made when the wanted one cannot be used; null means the system's temporary folder.</summary>
+    public string? FallbackDataRoot { get; set; }
     /// <summary>"zh" or "en" to override the system language.</summary>
     public string? Language { get; set; }
     /// <summary>"android" or "ios" to emulate a phone.</summary>

@@ -18,6 +18,8 @@ public sealed class SceneManager
     public Scene? Active { get; private set; }
     public IReadOnlyList<Scene> LoadedScenes => loaded;
     public int SceneCount => entries.Count;
+    /// <summary>Milliseconds from the process's launch until its first scene was built; -1 before that.</summary>
+    public long FirstSceneReadyMs { get; private set; } = -1;
 
     /// <summary>Raised after a scene has been built and its objects woken.</summary>
     public event Action<Scene>? SceneLoaded;
@@ -139,14 +141,31 @@ public sealed class SceneManager
         }
         long prepareMs = watch.ElapsedMilliseconds;
         var scene = new Scene(runtime, entry.Name, entry.Index);
+        int released = runtime.Graphics.BeginGeneration(entry.Assets?.Invoke());
         Active = scene;
         loaded.Add(scene);
         scene.BeginBatch();
         try { entry.Build(scene); }
         catch (Exception e) { runtime.Log.Exception(e, $"building scene '{entry.Name}'"); }
         finally { scene.EndBatch(); }
-        runtime.Log.Info($"scene '{entry.Name}' loaded ({prepareMs} ms preparing pictures, {watch.ElapsedMilliseconds - prepareMs} ms building)");
         SceneLoaded?.Invoke(scene);
+        released += runtime.Graphics.EndGeneration();
+        if (released > 0) runtime.Log.Info($"released {released} pictures the previous scene used");
+        ReturnLoadingMemory();
+        if (FirstSceneReadyMs < 0) FirstSceneReadyMs = ProcessStats.SinceLaunchMs();
+        runtime.Log.Info($"scene '{entry.Name}' loaded ({prepareMs} ms preparing pictures, {watch.ElapsedMilliseconds - prepareMs} ms building, {ProcessStats.ResidentMB()} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed, {runtime.Graphics.TextureBytes / (1024 * 1024)} MB of pictures)");
+    }
+
+    /// <summary>
+    /// A scene load leaves behind the pixel copies of every picture it uploaded; compacting once here,
+    /// behind the loading overlay, hands that memory back instead of carrying it through play.
+    /// </summary>
+    private void ReturnLoadingMemory()
+    {
+        if (!runtime.Renderer.CanDraw) return;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     private sealed record SceneEntry(int Index, string Name, Action<Scene> Build, Func<IEnumerable<string>>? Assets);

@@ -33,7 +33,7 @@ public class Transform : Component
     public int WorldVersion { get; private set; }
 
     public Transform? Parent => parent;
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
     public int ChildCount => children.Count;
     public Transform Root { get { var t = this; while (t.parent != null) t = t.parent; return t; } }
 

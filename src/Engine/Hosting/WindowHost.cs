@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace TinyRigs.Engine;
 
 /// <summary>
-/// Runs the game in a real desktop window (titled by the product, resizable, 1280 x 720 at first, 4x
-/// multisampling, 60 frames a second): real frame times, window input, the best audio backend.
+/// Runs the game in a real desktop window (titled by the product, resizable, 1280 x 720 at first, 60 frames a
+/// second): real frame times, window input, the best audio backend.
 /// F11 and Alt+Enter switch fullscreen; losing and regaining focus pauses and resumes through the
 /// platform. The window's size and fullscreen choice are remembered in the saves for the next start.
 /// The host paces frames itself and looks at the input about every millisecond while it waits, so
@@ -37,6 +37,7 @@ public sealed class WindowHost : IDisposable
         backend = new RaylibRenderBackend(log);
         var audio = AudioBackends.CreateBest(log);
         Runtime = new Runtime(options, backend, new RaylibInputDevice { MouseIsFinger = options.Phone != null }, audio, log);
+        Runtime.Graphics.FitDetailTo(backend.ScreenWidth, backend.ScreenHeight);
         Runtime.Graphics.LoadDefaultFont();
         placement = new WindowPlacement(Runtime.Prefs);
         Runtime.Platform.FullscreenSwitch = on =>
@@ -62,8 +63,10 @@ public sealed class WindowHost : IDisposable
         options.Headless = false;
         log ??= new Log();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No vsync: a swap that blocks for the display would hide the input between frames.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No vsync: a swap that blocks for the display would hide the input between frames. No multisampling:
+        // every picture is already smooth-edged, lines fade at their edges, and the samples would cost a whole
+        // screen of memory several times over.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (w, h) = StartSize(options.Product.WindowSizeVariable);
         Raylib.InitWindow(w, h, options.Product.Title);
         if (!Raylib.IsWindowReady())
@@ -144,6 +147,7 @@ public sealed class WindowHost : IDisposable
         {
             Runtime.Log.Info($"window resized to {size.Item1} x {size.Item2}");
             placement.RememberSize();
+            Runtime.Graphics.FitDetailTo(size.Item1, size.Item2);
         }
         lastSize = size;
     }

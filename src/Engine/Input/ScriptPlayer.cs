@@ -290,7 +290,7 @@ public sealed class ScriptPlayer : EngineSystem
         var path = Path.GetFullPath(screenshotThisFrame);
         screenshotThisFrame = null;
         if (rt.Renderer.SaveScreenshot(path)) rt.Log.Info($"script: screenshot {path}");
-        else rt.Log.Info($"script: screenshot {path} skipped (nothing is drawn headless)");
+        else if (!rt.Renderer.CanDraw) rt.Log.Info($"script: screenshot {path} skipped (nothing is drawn headless)");
     }
 
     private sealed record Running(ScriptAction Action, int Pointer, Vector2 From, Vector2 To, float End, int Frame);

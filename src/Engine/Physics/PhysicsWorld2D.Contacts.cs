@@ -254,14 +254,15 @@ public sealed partial class PhysicsWorld2D
         CollectReceivers(c.SceneObject);
         var rb = c.Attached;
         if (rb != null && !rb.IsDestroyed && rb.SceneObject != c.SceneObject && rb.SceneObject.ActiveInHierarchy)
-            foreach (var comp in rb.SceneObject.Components)
-                if (comp is Behaviour b && b.awakeCalled && !b.IsDestroyed) receivers.Add(b);
+            CollectReceivers(rb.SceneObject);
     }
 
+    // Runs for every contact and trigger every step: indexed, so no enumerator is boxed.
     private void CollectReceivers(SceneObject o)
     {
-        foreach (var comp in o.Components)
-            if (comp is Behaviour b && b.awakeCalled && !b.IsDestroyed) receivers.Add(b);
+        var list = o.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Behaviour b && b.awakeCalled && !b.IsDestroyed) receivers.Add(b);
     }
 
     private void Call<T>(Behaviour b, Action<Behaviour, T> hook, T arg, string what)

@@ -10,12 +10,13 @@ internal static class DataFolderChoice
     private const string ProbeName = ".write-test";
 
     /// <summary>The usable folder (the fallback named after <paramref name="productFolder"/>); <paramref name="problem"/> says why the wanted one was not used, or is null.</summary>
-    public static string Choose(string? wanted, string productFolder, out string? problem)
+    public static string Choose(string? wanted, string productFolder, string? fallbackRoot, out string? problem)
     {
         problem = Check(wanted);
         if (problem == null) return Path.GetFullPath(wanted!);
+        // One folder per user, so progress made while the problem lasts carries from run to run.
         string user = string.Concat(Environment.UserName.Where(char.IsLetterOrDigit));
-        string fallback = Path.Combine(Path.GetTempPath(), productFolder + "-" + (user.Length > 0 ? user : "player"));
+        string fallback = Path.Combine(fallbackRoot ?? Path.GetTempPath(), productFolder + "-" + (user.Length > 0 ? user : "player"));
         if (Check(fallback) != null) fallback = Directory.CreateTempSubdirectory(productFolder + "-").FullName;
         problem = $"the data folder {LogText.Quote(wanted ?? "", 200)} cannot be used ({problem}); saves and logs go to {fallback} for this run";
         return fallback;

@@ -37,7 +37,7 @@ public sealed partial class Platform
     {
         this.log = log;
         AssetFolder = options.AssetFolder;
-        DataFolder = DataFolderChoice.Choose(options.DataFolder ?? DefaultDataFolder(options.Product.FolderName), options.Product.FolderName, out var problem);
+        DataFolder = DataFolderChoice.Choose(options.DataFolder ?? DefaultDataFolder(options.Product.FolderName), options.Product.FolderName, options.FallbackDataRoot, out var problem);
         DataFolderProblem = problem;
         switch (options.Phone)
         {

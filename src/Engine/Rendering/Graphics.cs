@@ -29,6 +29,10 @@ public sealed class Graphics
     private readonly ConcurrentDictionary<string, RasterImage> prepared = new();
     private readonly HashSet<string> reported = new();
     private readonly List<Camera2D> cameras = new();
+    private int generation;
+    private bool packAfterDraw;
+    // Pixels of sprites built hidden, deflated; main thread only.
+    private readonly Dictionary<string, PackedImage> packed = new();
     private IFontHandle? font;
     private bool fontTried;
 
@@ -43,6 +47,19 @@ public sealed class Graphics
             return font;
         }
         set { font = value; fontTried = true; }
+    }
+
+    /// <summary>Bytes of sprite textures uploaded now (RGBA, without mipmaps).</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long n = 0;
+            lock (sprites)
+                foreach (var s in sprites.Values)
+                    if (s is { HasTexture: true }) n += (long)s.Source.Width * (long)s.Source.Height * 4;
+            return n;
+        }
     }
 
     /// <summary>Sprites loaded so far (cache size).</summary>
@@ -64,11 +81,155 @@ public sealed class Graphics
     /// <summary>The sprite drawn from "art/&lt;id&gt;.svg"; null (logged once) when there is none.</summary>
     public Sprite? LoadSprite(string id)
     {
-        lock (sprites) if (sprites.TryGetValue(id, out var cached)) return cached;
+        lock (sprites)
+        {
+            if (sprites.TryGetValue(id, out var cached))
+            {
+                if (cached != null) cached.Stamp = generation;
+                return cached;
+            }
+        }
         var sprite = Build(id);
+        if (sprite != null) sprite.Stamp = generation;
         lock (sprites) sprites[id] = sprite;
         return sprite;
     }
+
+    /// <summary>
+    /// How many times its design size art is rasterised in this window: the screen's size against the
+    /// 1920 x 1080 reference, between 0.5 and <see cref="RasterScale"/>. Until a window sets it, the full 2x.
+    /// </summary>
+    public float DetailScale { get; private set; } = RasterScale;
+
+    /// <summary>The detail a window of this size needs, rounded up to a quarter.</summary>
+    public static float DetailFor(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return RasterScale;
+        float k = MathF.Max(width / 1920f, height / 1080f);
+        return Math.Clamp(MathF.Ceiling(k * 4f) / 4f, 0.5f, RasterScale);
+    }
+
+    /// <summary>
+    /// Matches the art's detail to the window. Growing the window a good deal makes the pictures drawn so
+    /// far come back sharper when next drawn; shrinking it keeps them (they stay sharp enough).
+    /// </summary>
+    public void FitDetailTo(int width, int height)
+    {
+        float want = DetailFor(width, height);
+        if (LoadedSpriteCount == 0 && prepared.IsEmpty) { DetailScale = want; return; }
+        if (want <= DetailScale * 1.2f) return;
+        DetailScale = want;
+        DropPrepared();
+        int n = 0;
+        lock (sprites)
+            foreach (var sprite in sprites.Values)
+                if (sprite is { HasTexture: true } && ReleaseTexture(sprite)) n++;
+        runtime.Log.Info($"window grew: {n} pictures will be drawn again at {want:0.##}x");
+    }
+
+    /// <summary>
+    /// Starts a new scene generation once the old scene is gone: pictures the new scene lists stay,
+    /// the old scene's other textures are released before the new ones are uploaded (so the two never
+    /// sit in memory together), and sprites asked for from now on belong to the new scene.
+    /// </summary>
+    internal int BeginGeneration(IEnumerable<string>? upcoming)
+    {
+        generation++;
+        // Without a list of what comes next, nothing is known to be unwanted until the scene is built.
+        if (!runtime.Renderer.CanDraw || upcoming == null) return 0;
+        lock (sprites)
+            foreach (var asset in upcoming)
+            {
+                var id = asset.StartsWith(ArtAssetPrefix, StringComparison.Ordinal) ? asset[ArtAssetPrefix.Length..] : asset;
+                if (sprites.TryGetValue(id, out var s) && s != null) s.Stamp = generation;
+            }
+        return ReleaseUnstamped();
+    }
+
+    /// <summary>Ids of pictures that stay loaded across scenes (the shared art); the rest go with their scene.</summary>
+    public Func<string, bool>? KeepAcrossScenes { get; set; }
+
+    /// <summary>
+    /// Called once the new scene is built: drops the pictures rasterised ahead that nothing used and
+    /// releases the textures that neither the scene's list nor its build asked for.
+    /// </summary>
+    internal int EndGeneration()
+    {
+        packAfterDraw = true;
+        return runtime.Renderer.CanDraw ? ReleaseUnstamped() : 0;
+    }
+
+    /// <summary>
+    /// After a new scene's first frame has drawn everything on show: the pictures rasterised ahead for its
+    /// hidden objects are packed small until they are shown, the rest dropped.
+    /// </summary>
+    internal void AfterDraw()
+    {
+        if (!packAfterDraw) return;
+        packAfterDraw = false;
+        var waiting = new List<(string id, RasterImage image)>();
+        foreach (var id in prepared.Keys)
+        {
+            if (!prepared.TryRemove(id, out var image)) continue;
+            bool asked;
+            lock (sprites) asked = sprites.TryGetValue(id, out var s) && s is { HasTexture: false };
+            if (asked) waiting.Add((id, image));
+            else image.Dispose();
+        }
+        var packs = new PackedImage[waiting.Count];
+        Parallel.For(0, waiting.Count, i =>
+        {
+            packs[i] = PackedImage.Pack(waiting[i].image);
+            waiting[i].image.Dispose();
+        });
+        for (int i = 0; i < waiting.Count; i++) packed[waiting[i].id] = packs[i];
+        if (waiting.Count > 0)
+            runtime.Log.Info($"{waiting.Count} hidden pictures kept packed ({packs.Sum(p => (long)p.Bytes) / 1024} KB) until they are shown");
+        NativeHeap.Trim();
+    }
+
+    /// <summary>Releases the textures not asked for in this generation (they come back if something still draws them).</summary>
+    private int ReleaseUnstamped()
+    {
+        int n = 0;
+        foreach (var id in packed.Keys.ToList())
+            lock (sprites)
+                if (!sprites.TryGetValue(id, out var s) || s == null || s.Stamp != generation) packed.Remove(id);
+        lock (sprites)
+            foreach (var sprite in sprites.Values)
+            {
+                if (sprite is not { HasTexture: true } || sprite.Stamp == generation) continue;
+                if (KeepAcrossScenes?.Invoke(sprite.Id) == true) continue;
+                if (ReleaseTexture(sprite)) n++;
+            }
+        return n;
+    }
+
+    /// <summary>
+    /// Frees a sprite's texture now (a picture that will not be shown, such as a sky of another time of
+    /// day); it is made again if something draws it after all.
+    /// </summary>
+    public void Release(Sprite? sprite)
+    {
+        if (sprite is { HasTexture: true } && runtime.Renderer.CanDraw) ReleaseTexture(sprite);
+    }
+
+    private void DropPrepared()
+    {
+        packed.Clear();
+        foreach (var id in prepared.Keys)
+            if (prepared.TryRemove(id, out var image)) image.Dispose();
+    }
+
+    private bool ReleaseTexture(Sprite sprite)
+    {
+        var tex = sprite.Texture;
+        if (tex == null) return false;
+        runtime.Renderer.DestroyTexture(tex);
+        sprite.Release(MakeTexture);
+        return true;
+    }
+
 
     private Sprite? Build(string id)
     {
@@ -79,14 +240,37 @@ public sealed class Graphics
         var pivot = pivots.TryGetValue(id, out var p) ? p : filePivot ?? new Vector2(0.5f, 0.5f);
         if (!runtime.Renderer.CanDraw) return new Sprite(id, design, pivot, null, null, PixelsPerUnit);
 
-        if (!prepared.TryRemove(id, out var image))
+        // The texture is made when the sprite is first drawn: a panel built hidden costs nothing on the
+        // graphics side until it opens, and then its pixels come from the packed copy kept for it.
+        var sprite = new Sprite(id, design, pivot, null, null, PixelsPerUnit);
+        sprite.Release(MakeTexture);
+        return sprite;
+    }
+
+    /// <summary>
+    /// Makes a sprite's texture at the window's detail from the freshest copy of its pixels: rasterised
+    /// ahead, packed after its scene's first frame, or drawn from its file now.
+    /// </summary>
+    private ITexture? MakeTexture(Sprite sprite)
+    {
+        float scale = ScaleFor(sprite.PixelSize);
+        RasterImage? image = null;
+        if (prepared.TryRemove(sprite.Id, out var ready))
         {
-            image = SvgRaster.Rasterise(file, ScaleFor(design), out error)!;
-            if (image == null) { Report(id, $"could not be drawn: {error}"); return null; }
+            if (MathF.Abs(ready.Scale - scale) <= 0.01f) image = ready;
+            else ready.Dispose();
         }
-        var texture = runtime.Renderer.CreateTexture(image.Width, image.Height, image.Rgba);
-        if (texture == null) { Report(id, "could not be uploaded as a texture"); return null; }
-        return new Sprite(id, design, pivot, texture, new RectF(0, 0, image.Width, image.Height), PixelsPerUnit);
+        if (image == null && packed.Remove(sprite.Id, out var pack) && MathF.Abs(pack.Scale - scale) <= 0.01f)
+            image = pack.Unpack();
+        string? error = null;
+        image ??= SvgRaster.Rasterise(SpriteFile(sprite.Id), scale, out error);
+        if (image == null) { Report(sprite.Id, $"could not be drawn: {error}"); return null; }
+        ITexture? texture;
+        using (image) texture = runtime.Renderer.CreateTexture(image.Width, image.Height, image.Rgba);
+        if (texture == null) { Report(sprite.Id, "could not be uploaded as a texture"); return null; }
+        sprite.Source = new RectF(0, 0, image.Width, image.Height);
+        sprite.RasterScale = scale;
+        return texture;
     }
 
     /// <summary>
@@ -112,14 +296,14 @@ public sealed class Graphics
         if (!Resources.IsSafeRelative(id) || !File.Exists(file)) return; // reported when the scene asks for it
         if (!SvgRaster.TryReadSize(file, out var design, out _, out _)) return;
         var image = SvgRaster.Rasterise(file, ScaleFor(design), out _);
-        if (image != null) prepared[id] = image;
+        if (image != null && !prepared.TryAdd(id, image)) image.Dispose();
     }
 
     /// <summary>
     /// Full-screen pictures (backdrops, skies) are never shown larger than designed, so they are
-    /// rasterised at their design size; everything else at <see cref="RasterScale"/> to stay crisp when zoomed.
+    /// rasterised at most at their design size; everything else at the window's <see cref="DetailScale"/>.
     /// </summary>
-    private static float ScaleFor(Vector2 design) => MathF.Max(design.X, design.Y) >= LargeSide ? 1f : RasterScale;
+    private float ScaleFor(Vector2 design) => MathF.Max(design.X, design.Y) >= LargeSide ? MathF.Min(1f, DetailScale) : DetailScale;
 
     /// <summary>Longer side (design pixels) from which a sprite counts as a full-screen picture.</summary>
     public const float LargeSide = 1280f;

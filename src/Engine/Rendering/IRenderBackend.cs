@@ -24,6 +24,10 @@ public interface IRenderBackend
     bool CanDraw { get; }
 
     ITexture? CreateTexture(int width, int height, byte[] rgba);
+    /// <summary>The same from pixels the caller keeps (and may free once this returns).</summary>
+    ITexture? CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => CreateTexture(width, height, rgba.ToArray());
+    /// <summary>Frees a texture made by <see cref="CreateTexture"/>; drawing it afterwards is not allowed.</summary>
+    void DestroyTexture(ITexture texture) { }
     IFontHandle? LoadFont(string file, int pixelSize, int[] codepoints);
 
     void BeginFrame();

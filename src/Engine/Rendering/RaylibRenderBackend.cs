@@ -79,7 +79,9 @@ void main()
     /// <summary>Draw calls of the last frame (frame timing overlay, benchmarks).</summary>
     public int DrawCalls { get; private set; }
 
-    public ITexture? CreateTexture(int width, int height, byte[] rgba)
+    public ITexture? CreateTexture(int width, int height, byte[] rgba) => CreateTexture(width, height, (ReadOnlySpan<byte>)rgba);
+
+    public ITexture? CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) return null;
         Texture2D tex;
@@ -96,6 +98,13 @@ void main()
         var t = new RaylibTexture { Texture = tex };
         textures.Add(t);
         return t;
+    }
+
+    public void DestroyTexture(ITexture texture)
+    {
+        if (texture is not RaylibTexture t || !textures.Remove(t)) return;
+        Raylib.UnloadTexture(t.Texture);
+        t.Texture = default;
     }
 
     public IFontHandle? LoadFont(string file, int pixelSize, int[] codepoints)
@@ -167,11 +176,53 @@ void main()
         DrawCalls++;
     }
 
+    /// <summary>
+    /// Lines are drawn as a quad of a small strip texture whose edges fade out, so they stay smooth
+    /// without a multisampled framebuffer (which costs a whole screen of samples in memory).
+    /// </summary>
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color)
     {
         int h = ScreenHeight;
-        Raylib.DrawLineEx(new Vector2(a.X, h - a.Y), new Vector2(b.X, h - b.Y), thickness, ToRaylib(color));
+        var from = new Vector2(a.X, h - a.Y);
+        var to = new Vector2(b.X, h - b.Y);
+        var d = to - from;
+        float length = d.Length();
+        if (length <= 0f || thickness <= 0f) return;
+        if (!EnsureLineStrip()) { Raylib.DrawLineEx(from, to, thickness, ToRaylib(color)); DrawCalls++; return; }
+        // The strip's fading rows add a pixel either side; the opaque middle keeps the line's thickness.
+        float width = thickness + 2f;
+        float angle = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+        Raylib.DrawTexturePro(lineStrip, new Rectangle(0, 0, 1, LineStripRows), new Rectangle(from.X, from.Y, length, width),
+            new Vector2(0, width / 2f), angle, ToRaylib(color));
         DrawCalls++;
+    }
+
+    private const int LineStripRows = 16;
+    private Texture2D lineStrip;
+    private bool lineStripTried;
+
+    private bool EnsureLineStrip()
+    {
+        if (lineStripTried) return lineStrip.Id != 0;
+        lineStripTried = true;
+        var rgba = new byte[LineStripRows * 4];
+        for (int y = 0; y < LineStripRows; y++)
+        {
+            // One fading row top and bottom at this size: the strip is stretched to thickness + 2 pixels.
+            float edge = MathF.Min(y + 0.5f, LineStripRows - y - 0.5f) / (LineStripRows / (2f + 2f));
+            byte alpha = (byte)(Math.Clamp(edge, 0f, 1f) * 255f);
+            rgba[y * 4] = rgba[y * 4 + 1] = rgba[y * 4 + 2] = 255;
+            rgba[y * 4 + 3] = alpha;
+        }
+        fixed (byte* p = rgba)
+        {
+            var img = new Raylib_cs.Image { Data = p, Width = 1, Height = LineStripRows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            lineStrip = Raylib.LoadTextureFromImage(img);
+        }
+        if (lineStrip.Id == 0) return false;
+        Raylib.SetTextureFilter(lineStrip, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(lineStrip, TextureWrap.Clamp);
+        return true;
     }
 
     public void DrawText(IFontHandle font, string text, Vector2 topLeft, float fontSize, float spacing, Color color)
@@ -253,6 +304,7 @@ void main()
     public void Dispose()
     {
         foreach (var t in textures) Raylib.UnloadTexture(t.Texture);
+        if (lineStrip.Id != 0) Raylib.UnloadTexture(lineStrip);
         textures.Clear();
         foreach (var f in fonts) Raylib.UnloadFont(f.Font);
         fonts.Clear();

@@ -9,9 +9,45 @@ namespace TinyRigs.Engine;
 /// </summary>
 public sealed class Sprite
 {
+    private ITexture? texture;
+    private Func<Sprite, ITexture?>? restore;
+
     public string Id { get; }
-    /// <summary>The backend texture; null headless or before the window exists.</summary>
-    public ITexture? Texture { get; internal set; }
+
+    /// <summary>
+    /// The backend texture; null headless or before the window exists. A texture released with the
+    /// scene that used it comes back on first use (a sprite kept by an object that outlived its scene).
+    /// </summary>
+    public ITexture? Texture
+    {
+        get
+        {
+            if (texture == null && restore != null)
+            {
+                var r = restore;
+                restore = null;
+                texture = r(this);
+            }
+            return texture;
+        }
+        internal set { texture = value; restore = null; }
+    }
+
+    /// <summary>The scene generation that last asked for this sprite (see <see cref="Graphics"/>).</summary>
+    internal int Stamp { get; set; }
+
+    /// <summary>Scale the texture was rasterised at, relative to the design size.</summary>
+    internal float RasterScale { get; set; } = 1f;
+
+    /// <summary>True while the texture is uploaded (not released).</summary>
+    internal bool HasTexture => texture != null;
+
+    /// <summary>Forgets the texture; <paramref name="restorer"/> makes it again when it is next drawn.</summary>
+    internal void Release(Func<Sprite, ITexture?> restorer)
+    {
+        texture = null;
+        restore = restorer;
+    }
     /// <summary>The region of the texture, in texture pixels, origin top-left.</summary>
     public RectF Source { get; internal set; }
     /// <summary>Size as designed, in reference pixels.</summary>
@@ -24,7 +60,7 @@ public sealed class Sprite
         Id = id;
         PixelSize = pixelSize;
         Pivot = pivot;
-        Texture = texture;
+        this.texture = texture;
         Source = source ?? new RectF(0, 0, texture?.Width ?? pixelSize.X, texture?.Height ?? pixelSize.Y);
         PixelsPerUnit = pixelsPerUnit;
     }

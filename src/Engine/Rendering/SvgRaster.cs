@@ -6,8 +6,52 @@ using Svg.Skia;
 
 namespace TinyRigs.Engine;
 
-/// <summary>Pixels of one rasterised art file: straight (unpremultiplied) RGBA, rows top to bottom.</summary>
-internal sealed record RasterImage(int Width, int Height, byte[] Rgba, Vector2 DesignSize);
+/// <summary>
+/// Pixels of one rasterised art file: straight (unpremultiplied) RGBA, rows top to bottom, in native
+/// memory so they can be given back the moment they are uploaded rather than at the next collection.
+/// </summary>
+internal sealed unsafe class RasterImage : IDisposable
+{
+    private byte* pixels;
+
+    public int Width { get; }
+    public int Height { get; }
+    public Vector2 DesignSize { get; }
+    public float Scale { get; }
+    public int Length => Width * Height * 4;
+
+    public RasterImage(int width, int height, Vector2 designSize, float scale)
+    {
+        Width = width;
+        Height = height;
+        DesignSize = designSize;
+        Scale = scale;
+        pixels = (byte*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)Length);
+        GC.AddMemoryPressure(Length);
+    }
+
+    public IntPtr Pixels => (IntPtr)pixels;
+
+    public ReadOnlySpan<byte> Rgba => pixels == null ? ReadOnlySpan<byte>.Empty : new ReadOnlySpan<byte>(pixels, Length);
+
+    public Span<byte> Writable => pixels == null ? Span<byte>.Empty : new Span<byte>(pixels, Length);
+
+    public void Dispose()
+    {
+        Free();
+        GC.SuppressFinalize(this);
+    }
+
+    ~RasterImage() => Free();
+
+    private void Free()
+    {
+        if (pixels == null) return;
+        System.Runtime.InteropServices.NativeMemory.Free(pixels);
+        pixels = null;
+        GC.RemoveMemoryPressure(Length);
+    }
+}
 
 /// <summary>
 /// Reads art files: the design size from the root element alone (cheap, no drawing), or the whole
@@ -64,7 +108,9 @@ internal static class SvgRaster
             float s = MathF.Min(scale, MaxSide / MathF.Max(design.X, design.Y));
             int w = Math.Max(1, (int)MathF.Ceiling(design.X * s)), h = Math.Max(1, (int)MathF.Ceiling(design.Y * s));
             var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            using var bmp = new SKBitmap(info);
+            var image = new RasterImage(w, h, design, scale);
+            using var bmp = new SKBitmap();
+            if (!bmp.InstallPixels(info, image.Pixels, info.RowBytes)) { image.Dispose(); error = "no pixel buffer"; return null; }
             using (var canvas = new SKCanvas(bmp))
             {
                 canvas.Clear(SKColors.Transparent);
@@ -75,7 +121,7 @@ internal static class SvgRaster
                 canvas.DrawPicture(pic);
                 canvas.Flush();
             }
-            return new RasterImage(w, h, bmp.Bytes, design);
+            return image;
         }
         catch (Exception e)
         {

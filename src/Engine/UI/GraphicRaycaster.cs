@@ -75,9 +75,11 @@ public sealed class GraphicRaycaster : Behaviour
             if (!group.BlocksRaycasts) blocked = true;
         }
         if (o.GetComponent<RectMask>() is RectMask mask && mask.Enabled && !ContainsWorld((RectTransform)t, world)) return;
-        foreach (var comp in o.Components)
+        // Indexed: a hit test walks every UI object each frame a pointer is down, so no enumerator is boxed.
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (comp is not Graphic g) continue;
+            if (components[i] is not Graphic g) continue;
             depth++;
             if (blocked || !g.Enabled || !g.RaycastTarget) continue;
             if (!Matrix3x2.Invert(t.WorldMatrix, out var inv)) continue;

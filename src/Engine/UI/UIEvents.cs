@@ -19,8 +19,9 @@ public static class UIEvents
     /// <summary>True when the object carries a live handler of <typeparamref name="T"/>.</summary>
     public static bool CanHandle<T>(SceneObject o) where T : class, IEventSystemHandler
     {
-        foreach (var c in o.Components)
-            if (c is T && IsLive(c)) return true;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T && IsLive(components[i])) return true;
         return false;
     }
 
@@ -41,8 +42,9 @@ public static class UIEvents
         var list = pool.Count > 0 ? pool.Pop() : new List<IEventSystemHandler>(4);
         try
         {
-            foreach (var c in target.Components)
-                if (c is T h && IsLive(c)) list.Add(h);
+            var components = target.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T h && IsLive(components[i])) list.Add(h);
             foreach (var h in list)
             {
                 var c = (Component)h;

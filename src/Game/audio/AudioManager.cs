@@ -72,6 +72,10 @@ public sealed class AudioManager : Behaviour
         openSound = Runtime.Prefs.GetInt(SaveKeys.OpenSound, SaveKeys.On) == SaveKeys.On;
         var speakObject = Scene.Create("speak", Transform);
         speak = speakObject.AddComponent<AudioSource>();
+        // Effects and tool loops are short and played at any moment of play: read them once now rather
+        // than from disk at their first press in a level.
+        foreach (var clip in ClipNames.AllEffects) LoadEffect(clip);
+        foreach (var clip in ClipNames.AllToolLoops) LoadEffect(clip);
     }
 
     private AudioClip? LoadEffect(string clipPath) => Runtime.Resources.LoadClip("Audio/" + clipPath);

@@ -43,6 +43,8 @@ public static class ClipNames
     // Vehicles and cargo
     public const string EngineIgnition = "汽车/汽车打火";
     public const string ExhaustPuff = "汽车/喷气";
+    /// <summary>The engine running, a seamless loop; every vehicle plays it while it drives, higher and louder as it goes faster.</summary>
+    public const string EngineRun = "汽车/引擎";
     public const string GearShift = "换挡";
     public const string GrabItem = "抓起物品";
     public const string StoneLands = "石头落地";
@@ -134,7 +136,7 @@ public static class ClipNames
         Click, CloseButton, PopUp, BackButton, SelectLevel, StartButton, ArrowsSwitchVehicle,
         TapLuckyWheel, WheelSpin, PrizeWon, GoldSpent, ChargingUp,
         LevelPassed, StarAppears, LevelFailed,
-        EngineIgnition, ExhaustPuff, GearShift, GrabItem, StoneLands, StoneLands1, Explosion,
+        EngineIgnition, ExhaustPuff, EngineRun, GearShift, GrabItem, StoneLands, StoneLands1, Explosion,
         CoinTouched, StarTouched,
         PartFitted, Error,
         TruckHydraulics, CraneWinch, ForkliftMast, GrabberArm, BulldozerBlade,

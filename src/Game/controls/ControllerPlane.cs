@@ -116,15 +116,9 @@ public sealed class ControllerPlane : Behaviour
     public void SetAllImageMaterial(bool gray)
     {
         images = SceneObject.GetComponentsInChildren<Image>(includeInactive: true).ToArray();
-        foreach (var image in images)
-        {
-            if (gray)
-            {
-                Runtime.Log.Info(image.SceneObject.Name);
-                image.Material = grayMeterial;
-            }
-            else image.Material = null;
-        }
+        foreach (var image in images) image.Material = gray ? grayMeterial : null;
+        // One line a toggle: naming every greyed picture buried the log under the cab panel's parts.
+        if (gray) Runtime.Log.Info($"cab panel greyed for camera mode ({images.Length} pictures)");
     }
 
     protected override void Update()

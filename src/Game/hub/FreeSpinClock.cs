@@ -5,14 +5,19 @@ namespace TinyRigs.Game;
 /// <summary>
 /// The lucky wheel's free-spin clock: the saved moment from which the next free spin is due. An
 /// absent moment means a spin is due; an unreadable one too, with a log line. A moment further off
-/// than one wait (the device clock was set back after a spin) is brought back to now plus one wait
-/// and saved, so setting the clock back never gives spin after spin, nor a longer wait.
+/// than one wait (the device clock was set back after a spin) counts as now plus one wait, so the
+/// child never waits longer than four hours; it is not saved so, or setting the clock back and
+/// forward again would hand out a spin each time.
 /// </summary>
 public static class FreeSpinClock
 {
     public const string Key = "SpincountDownTime";
     /// <summary>The wait between free spins.</summary>
     public static readonly TimeSpan Wait = TimeSpan.FromHours(4);
+
+    private static string? warnedFor;
+
+    static FreeSpinClock() => ProcessReset.Register(() => warnedFor = null);
 
     /// <summary>The moment the next free spin is due.</summary>
     public static DateTime Next(Preferences prefs, DateTime now)
@@ -26,13 +31,13 @@ public static class FreeSpinClock
             return now;
         }
         var latest = now + Wait;
-        if (at > latest)
+        if (at <= latest) return at;
+        if (warnedFor != text)
         {
-            GameRuntime.Log.Warn($"saved {Key} {text} is more than {Wait.TotalHours:0} hours off (the clock went back); waiting from now");
-            prefs.SetString(Key, SpinMoment.Write(latest));
-            return SpinMoment.TryRead(SpinMoment.Write(latest), out var kept) ? kept : latest;
+            warnedFor = text;
+            GameRuntime.Log.Warn($"saved {Key} {text} is more than {Wait.TotalHours:0} hours off (the clock went back); waiting at most {Wait.TotalHours:0} hours");
         }
-        return at;
+        return latest.AddTicks(-(latest.Ticks % TimeSpan.TicksPerSecond));
     }
 
     public static bool IsDue(Preferences prefs, DateTime now) => now >= Next(prefs, now);

@@ -6,11 +6,12 @@ namespace TinyRigs.Game;
 /// <summary>The hub's skip dialog: watching a rewarded advertisement opens the next level without winning this one.</summary>
 public sealed class SkipLevel : Behaviour
 {
-    private bool asking;
+    private bool asking, skipped;
 
     protected override void OnEnable()
     {
         asking = false;
+        skipped = false;
         PopUp.Grow(SceneObject);
     }
 
@@ -19,7 +20,7 @@ public sealed class SkipLevel : Behaviour
     public void ADSkipGame()
     {
         // One advertisement per skip however often the button is pressed.
-        if (asking) return;
+        if (asking || skipped) return;
         var ads = AdShowManager.Instance;
         if (!ads.IsRewardVideoIsReady())
         {
@@ -30,7 +31,8 @@ public sealed class SkipLevel : Behaviour
         ads.ShowRewardVideo(earned =>
         {
             asking = false;
-            if (!earned) return;
+            if (!earned || skipped) return;
+            skipped = true;
             Skipped();
         });
     }

@@ -110,10 +110,13 @@ public sealed class Toolbar : Behaviour
         if (on && tili_InfiniteTime_Text != null) tili_InfiniteTime_Text.Value = HoursMinutesSeconds(AllValue.Tili_Infinite - AllValue.Now);
     }
 
+    /// <summary>What the stamina meter's clock says while the meter is full, in the game's language.</summary>
+    public static string FullText => GameManager.Main.IsChinese ? "已满" : "Full";
+
     public void Update_TiLi()
     {
         bool full = AllValue.tili >= AllValue.tiliMax;
-        if (full && tili_Time_Text != null) tili_Time_Text.Value = "Full";
+        if (full && tili_Time_Text != null) tili_Time_Text.Value = FullText;
         addTiliBtn?.SetActive(!full);
         if (tili_Text != null) tili_Text.Value = AllValue.tili.ToString();
     }

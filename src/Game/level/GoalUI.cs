@@ -54,9 +54,9 @@ public sealed class GoalUI : Behaviour
         var gm = GameManager.Main;
         gm.goals ??= LoadCSV.LoadFile("Goal");
         int row = level - 1, cell = gm.IsChinese ? 0 : 1;
-        if (row < 0 || row >= gm.goals.Count || cell >= gm.goals[row].Count)
+        if (row < 0 || row >= gm.goals.Count || cell >= gm.goals[row].Count || string.IsNullOrWhiteSpace(gm.goals[row][cell]))
         {
-            GameRuntime.Log.Error($"the goal table has no {(cell == 0 ? "Chinese" : "other-language")} text for level {level}");
+            GameRuntime.Log.Error($"the goal table Goal.csv has no {(cell == 0 ? "Chinese" : "other-language")} text for level {level}");
             return "";
         }
         return gm.goals[row][cell];

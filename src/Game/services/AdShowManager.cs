@@ -5,7 +5,8 @@ namespace TinyRigs.Game;
 /// <summary>
 /// The one place the game shows advertisements and sends analytics events. Outside the phones, in
 /// test mode, or while no phone service has been set, advertisements are replaced by immediate
-/// success; the saved "NoAds" switch turns interstitials off for good. Survives scene changes.
+/// success; the saved "NoAds" switch turns interstitials and app-open advertisements off for good.
+/// Tells the phone service when the app comes back to the front. Survives scene changes.
 /// </summary>
 public sealed class AdShowManager : Behaviour
 {

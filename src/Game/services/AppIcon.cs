@@ -38,6 +38,9 @@ public sealed class AppIcon : Behaviour
         SceneObject.GetComponent<Button>()?.OnClick.AddListener(Tap);
     }
 
+    /// <summary>The size the picture is shown at, in reference pixels (zero when the icon has no picture child).</summary>
+    public System.Numerics.Vector2 PictureSize => Picture?.RectTransform.SizeDelta ?? System.Numerics.Vector2.Zero;
+
     private Image? Picture =>
         Transform.ChildCount > 0 && Transform.GetChild(0).ChildCount > 0 ? Transform.GetChild(0).GetChild(0).SceneObject.GetComponent<Image>() : null;
 

@@ -47,7 +47,8 @@ public sealed class GrownUpsCorner : Behaviour
         closeBtn?.OnClick.AddListener(Close);
     }
 
-    protected override void Start()
+    /// <summary>Called by the hub as it is built: opens the corner again when it asked for the rebuild.</summary>
+    public void ReopenIfAsked()
     {
         if (!reopen) return;
         reopen = false;

@@ -15,6 +15,10 @@ public sealed class ParentalGate : Behaviour
     public const string Template = "ParentalGate";
     /// <summary>Smallest and largest number of a sum; the answer always has two digits.</summary>
     public const int Smallest = 2, Largest = 9, ShortestAnswer = 10;
+    /// <summary>Wrong answers after which the gate closes itself (a child pressing keys at random).</summary>
+    public const int MostWrongAnswers = 3;
+    /// <summary>Seconds the keys rest after a wrong answer, so mashing them gains nothing.</summary>
+    public const float RestAfterWrong = 1f;
 
     public Text? question;
     public Text? answer;
@@ -31,6 +35,8 @@ public sealed class ParentalGate : Behaviour
     private Action? passed;
     private Action? cancelled;
     private string typed = "";
+    private int wrong;
+    private float restUntil;
 
     public int A { get; private set; }
     public int B { get; private set; }
@@ -91,7 +97,7 @@ public sealed class ParentalGate : Behaviour
     /// <summary>A digit key was pressed; the second digit settles the answer.</summary>
     public void Press(int digit)
     {
-        if (passed == null || digit is < 0 or > 9) return;
+        if (passed == null || digit is < 0 or > 9 || Runtime.Clock.UnscaledTime < restUntil) return;
         AudioManager.Main.AddPlay(ClipNames.Click, AudioMode.Now);
         typed += digit.ToString(CultureInfo.InvariantCulture);
         ShowTyped();
@@ -104,7 +110,14 @@ public sealed class ParentalGate : Behaviour
             act?.Invoke();
             return;
         }
+        if (++wrong >= MostWrongAnswers)
+        {
+            Runtime.Log.Info($"parental gate: {wrong} wrong answers, closed");
+            Cancel();
+            return;
+        }
         Runtime.Log.Info("parental gate: wrong answer, a new sum");
+        restUntil = Runtime.Clock.UnscaledTime + RestAfterWrong;
         if (message != null) message.Value = ServiceTexts.For(GameManager.Main.IsChinese).GateWrong;
         card?.ShakePosition(0.3f, new System.Numerics.Vector3(18f, 0f, 0f)).SetUpdate(true);
         NewSum();

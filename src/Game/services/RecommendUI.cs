@@ -116,8 +116,9 @@ public sealed class RecommendUI : Behaviour
             Runtime.Log.Warn($"cross-promotion: icon of app {n} not shown: {error}");
             return;
         }
-        var frame = (icon.Transform.ChildCount > 0 ? icon.Transform.GetChild(0).ChildCount > 0 ? icon.Transform.GetChild(0).GetChild(0) : null : null) as RectTransform;
-        icon.SetTexture(Runtime.Graphics.SpriteFromPixels("promo-icon-" + n, picture, frame?.SizeDelta ?? new Vector2(picture.Width, picture.Height)));
+        var size = icon.PictureSize;
+        if (size == Vector2.Zero) size = new Vector2(picture.Width, picture.Height);
+        icon.SetTexture(Runtime.Graphics.SpriteFromPixels("promo-icon-" + n, picture, size));
         icon.SceneObject.SetActive(true);
         panel!.SceneObject.SetActive(true);
     }

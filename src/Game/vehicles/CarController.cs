@@ -24,6 +24,8 @@ public abstract class CarController : Behaviour
     public Rigidbody2D? rb;
     public Gear gear = Gear.D;
     public AudioSource? audioSource;
+    /// <summary>The engine heard while the vehicle drives.</summary>
+    public EngineSound? engineSound;
     public Puppet? dino;
     public float armSpeed = 0.5f;
     public ParticleEmitter? steam_d, steam_r;
@@ -50,6 +52,7 @@ public abstract class CarController : Behaviour
     protected override void Awake()
     {
         rb = GetComponent<Rigidbody2D>();
+        engineSound = GetComponent<EngineSound>() ?? SceneObject.AddComponent<EngineSound>();
         dino = SceneObject.Find("armatureName")?.GetComponent<Puppet>();
         if (dino == null) Runtime.Log.Error($"vehicle '{SceneObject.Name}' has no driver on \"armatureName\"");
         Init();
@@ -116,6 +119,7 @@ public abstract class CarController : Behaviour
         }
         if (isStop) SetWheelRig(true);
         isStop = false;
+        engineSound?.Run();
         DinoMove();
     }
 
@@ -126,6 +130,7 @@ public abstract class CarController : Behaviour
         speed = 0;
         SetWheelRig(false);
         isStop = true;
+        engineSound?.Halt();
         DinoStop();
     }
 

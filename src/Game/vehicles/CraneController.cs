@@ -25,11 +25,22 @@ public sealed class CraneController : CarController
     public const float RopeShortest = 2f;
     public const float WinchStep = 0.05f;
 
+    /// <summary>A held cargo this close above something solid is let down at a quarter of the speed, so it lands softly.</summary>
+    public const float SoftLandingHeight = 0.6f;
+    public const float SoftLandingSlowdown = 0.25f;
+
     /// <summary>A caught cargo swings on the hook at most this far either way, degrees.</summary>
     public const float SwingLimit = 10f;
 
     /// <summary>A fragile hook holding an oil barrel tears under a pull above this, newtons, once it has settled.</summary>
     public const float FragileHookForce = 30f;
+
+    /// <summary>
+    /// The share of each step's pull that goes into the pull a fragile hook feels. A line that starts or
+    /// stops paying out tugs for a single step; driving off, reversing or a knock pulls for longer or far
+    /// harder, and only that counts as a jerk.
+    /// </summary>
+    public const float HookPullSmoothing = 0.3f;
 
     /// <summary>Seconds: the claw closing or opening; an empty grab; a fragile hook settling before it can tear.</summary>
     public const float ClawMoveTime = 0.3f;
@@ -70,6 +81,9 @@ public sealed class CraneController : CarController
 
     private Rigidbody2D? clawBody;
     private Collider2D? clawCollider;
+    private readonly List<RaycastHit2D> below = new();
+    private bool hookFragile;
+    private float hookPull;
 
     /// <summary>The winch line's length: the claw hinge's anchor height above the claw.</summary>
     public float RopeLength => crawJoint2d != null ? crawJoint2d.Anchor.Y : 0f;
@@ -159,6 +173,19 @@ public sealed class CraneController : CarController
             else lvdai.Play();
         }
         FollowWinchPoint();
+        FeelHookPull();
+    }
+
+    /// <summary>The pull on a fragile hook, smoothed over a few steps; above <see cref="FragileHookForce"/> the hook tears.</summary>
+    private void FeelHookPull()
+    {
+        var hinge = catcheFixedJoint2D;
+        if (!hookFragile || hinge == null) return;
+        hookPull += (hinge.ReactionForce.Length() - hookPull) * HookPullSmoothing;
+        if (hookPull <= FragileHookForce) return;
+        hookFragile = false;
+        catcheFixedJoint2D = null;
+        Runtime.Destroy(hinge);
     }
 
     /// <summary>The line runs over the sheave wherever the arms put it.</summary>
@@ -273,9 +300,24 @@ public sealed class CraneController : CarController
         if (crawJoint2d == null) return;
         if (DownBlocked) { StopDeviceSound(); return; }
         float y = crawJoint2d.Anchor.Y;
-        if (y + WinchStep > LongestRope()) { StopDeviceSound(); return; }
-        crawJoint2d.Anchor = new Vector2(0, y + WinchStep);
+        float step = NearLanding() ? WinchStep * SoftLandingSlowdown : WinchStep;
+        if (y + step > LongestRope()) { StopDeviceSound(); return; }
+        crawJoint2d.Anchor = new Vector2(0, y + step);
         PlayDeviceSound();
+    }
+
+    /// <summary>Whether the held cargo's underside is within <see cref="SoftLandingHeight"/> of something solid.</summary>
+    private bool NearLanding()
+    {
+        if (!cathed || cathedObject == null || cathedObject.GetComponent<Collider2D>() is not { } shape) return false;
+        var box = shape.Bounds;
+        int n = Scene.Physics.RaycastAll(new Vector2(box.Center.X, box.Y - 0.02f), -Vector2.UnitY, SoftLandingHeight, below, CheckTouchGround.Mask);
+        for (int i = 0; i < n; i++)
+        {
+            var c = below[i].Collider;
+            if (c != null && !c.IsTrigger && c.AttachedRigidbody != clawBody && c.AttachedRigidbody != cathedObject.rb) return true;
+        }
+        return false;
     }
 
     /// <summary>The line length at which the hook, hanging straight, would reach the lowest ground.</summary>
@@ -296,6 +338,7 @@ public sealed class CraneController : CarController
     private void Release()
     {
         cathed = false;
+        hookFragile = false;
         PlayClaw(ClawOpenState);
         SetCrawEnable(false);
         Invoke(() =>
@@ -348,10 +391,16 @@ public sealed class CraneController : CarController
             cargo.Transform.SetParent(craw, true);
             Runtime.Log.Info("bound1=" + cargo.boundY);
             Hang(cargo);
+            hookFragile = false;
             if (canBreak && cargo.SceneObject.Name.Contains("油桶"))
             {
                 var hinge = catcheFixedJoint2D;
-                Invoke(() => { if (hinge != null && hinge == catcheFixedJoint2D) hinge.BreakForce = FragileHookForce; }, FragileHookDelay);
+                Invoke(() =>
+                {
+                    if (hinge == null || hinge != catcheFixedJoint2D) return;
+                    hookFragile = true;
+                    hookPull = 0f;
+                }, FragileHookDelay);
             }
         }, ClawMoveTime);
     }

@@ -43,7 +43,19 @@ public sealed class Fork : Behaviour
         var at = Transform.Position2D;
         bool wheelAhead = physics.Raycast(at, direction, WheelLookAhead, 1 << Layers.Wheel).Hit;
         if (box != null && box.ActiveSelf != wheelAhead) box.SetActive(wheelAhead);
-        raise = !physics.Raycast(new Vector2(at.X + pos, at.Y), -Vector2.UnitY, GroundProbe, Layers.GroundMask).Hit;
+        raise = !OverSurface(physics, new Vector2(at.X + pos, at.Y));
+    }
+
+    private readonly List<RaycastHit2D> hits = new();
+
+    /// <summary>A surface cargo rests on lies within the probe under the tines; a load the forklift itself carries is not one.</summary>
+    private bool OverSurface(PhysicsWorld2D physics, Vector2 from)
+    {
+        int n = physics.RaycastAll(from, -Vector2.UnitY, GroundProbe, hits, Layers.GroundMask);
+        var own = car != null ? car.SceneObject.GetComponent<Rigidbody2D>() : null;
+        for (int i = 0; i < n; i++)
+            if (own == null || hits[i].Rigidbody != own) return true;
+        return false;
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)

@@ -35,6 +35,9 @@ public sealed class ForkliftController : CarController
     public Fork? shovel;
     public ForkTrigger? forkTrigger;
 
+    /// <summary>The fork is above the bottom of its travel.</summary>
+    public bool IsLifting => arm != null && fork != null && (arm.LocalPosition.Y > minPosY || fork.LocalPosition.Y > SecondStageLow);
+
     public static bool IsPlatform(Collider2D c) => c.SceneObject.Name.Contains(PlatformWord);
 
     public override void Init()
@@ -78,7 +81,8 @@ public sealed class ForkliftController : CarController
     {
         var c = t.SceneObject.GetComponent<CatchedObject>();
         if (c == null || c.cathed || c.goodsType == GoodsType.石头) return;
-        c.onFork = true;
+        // Light only once the fork lifts: at the bottom the fork slides under a resting load without shoving it over.
+        c.onFork = IsLifting;
         if (!catchedObjectList.Contains(c)) catchedObjectList.Add(c);
     }
 
@@ -95,8 +99,43 @@ public sealed class ForkliftController : CarController
     public override void MainUpdate()
     {
         if (shovel == null) return;
+        CatchStacked();
         SetCatchedObjects(!shovel.raise);
         if (catchedObjectList.Count > 0 && catchedObjectList[0].Transform.Parent != fork) catchedObjectList.Clear();
+    }
+
+    private List<CatchedObject>? sceneCargo;
+    private readonly Dictionary<CatchedObject, Collider2D[]> cargoColliders = new();
+    private readonly List<CatchedObject> stacked = new();
+
+    /// <summary>Cargo stacked on a load that lies on the fork lies on the fork too: it is taken up and set down with the load under it.</summary>
+    private void CatchStacked()
+    {
+        if (catchedObjectList.Count == 0) return;
+        sceneCargo ??= Scene.FindAll<CatchedObject>();
+        // The list grows as stacked cargo is found, so a stack of three is found in one pass.
+        for (int i = 0; i < catchedObjectList.Count; i++)
+        {
+            var under = catchedObjectList[i];
+            if (under == null || under.GetComponent<Collider2D>() is not { } top) continue;
+            foreach (var k in sceneCargo)
+            {
+                if (k == null || k == under || k.cathed || k.goodsType == GoodsType.石头 || catchedObjectList.Contains(k)) continue;
+                if (k.Transform.Position.Y <= under.Transform.Position.Y || !Touches(k, top)) continue;
+                k.onFork = IsLifting;
+                catchedObjectList.Add(k);
+                if (!stacked.Contains(k)) stacked.Add(k);
+            }
+        }
+    }
+
+    private bool Touches(CatchedObject k, Collider2D other)
+    {
+        if (!cargoColliders.TryGetValue(k, out var own))
+            cargoColliders[k] = own = k.SceneObject.GetComponentsInChildren<Collider2D>().Where(c => !c.IsTrigger).ToArray();
+        foreach (var c in own)
+            if (c.IsTouching(other)) return true;
+        return false;
     }
 
     /// <summary>Sets the listed cargo down with a body of its own (true) or takes it up, fixed to the fork (false).</summary>
@@ -111,6 +150,14 @@ public sealed class ForkliftController : CarController
                 c.cathed = false;
                 c.Transform.SetParent(Transform.Parent, true);
                 c.AddRigidbody(rb != null ? rb.Velocity : Vector2.Zero);
+            }
+            // Stacked cargo never was in the catch area, so nothing else tells it that it no longer lies on the fork.
+            for (int i = stacked.Count - 1; i >= 0; i--)
+            {
+                var k = stacked[i];
+                if (k != null && catchedObjectList.Contains(k)) continue;
+                if (k != null) k.onFork = false;
+                stacked.RemoveAt(i);
             }
             return;
         }
@@ -161,9 +208,28 @@ public sealed class ForkliftController : CarController
             fork.LocalPosition = new Vector3(fork.LocalPosition.X, f + moveSpeed >= SecondStageHigh ? SecondStageHigh : f + moveSpeed, 0);
             return;
         }
+        float before = fork.Position.Y;
         arm.LocalPosition = new Vector3(arm.LocalPosition.X, y + moveSpeed, 0);
         PlayDeviceSound();
         SizeHighTrigger(y + moveSpeed);
+        CarryUp(fork.Position.Y - before);
+    }
+
+    /// <summary>
+    /// The fork moves by being placed, which gives the load lying on it no push; the load gets the fork's rise as its
+    /// own speed, or it would lag behind and sink into the tines (a stack of two most of all).
+    /// </summary>
+    private void CarryUp(float rise)
+    {
+        if (rise <= 0) return;
+        float speed = rise / Runtime.Clock.FixedDeltaTime;
+        // The list is refilled by the catch area after this step, so the load is known here by its flag.
+        sceneCargo ??= Scene.FindAll<CatchedObject>();
+        foreach (var c in sceneCargo)
+        {
+            if (c == null || !c.onFork || c.rb is not { } body || body.Velocity.Y >= speed) continue;
+            body.Velocity = new Vector2(body.Velocity.X, speed);
+        }
     }
 
     /// <summary>One physics step of lowering: the mast first, then, with the mast at the bottom, the second stage.</summary>

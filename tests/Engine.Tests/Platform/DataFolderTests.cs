@@ -26,10 +26,11 @@ public class DataFolderTests
         var lines = new List<string>();
         var log = new Log { EchoToConsole = false };
         log.Written += (level, l) => { if (level != LogLevel.Info) lines.Add(l); };
-        using var host = new HeadlessHost(new RuntimeOptions { DataFolder = wanted, LogToConsole = false, LogToFile = true }, log: log);
+        var tempRoot = TestHosts.NewTempDir();
+        using var host = new HeadlessHost(new RuntimeOptions { DataFolder = wanted, FallbackDataRoot = tempRoot, LogToConsole = false, LogToFile = true }, log: log);
         var platform = host.Runtime.Platform;
         Assert.NotNull(platform.DataFolderProblem);
-        Assert.StartsWith(Path.GetTempPath(), platform.DataFolder);
+        Assert.StartsWith(tempRoot, platform.DataFolder);
         var line = Assert.Single(lines);
         Assert.Contains("cannot be used", line);
         Assert.Contains(platform.DataFolder, line);

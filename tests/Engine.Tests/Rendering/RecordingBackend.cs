@@ -23,6 +23,9 @@ public sealed class RecordingBackend : IRenderBackend
         return t;
     }
 
+    public List<ITexture> Destroyed { get; } = new();
+    public void DestroyTexture(ITexture texture) => Destroyed.Add(texture);
+
     public IFontHandle? LoadFont(string file, int pixelSize, int[] codepoints) => new FakeFont();
     public void BeginFrame() { Quads.Clear(); Clears.Clear(); }
     public void EndFrame() { }

@@ -52,8 +52,10 @@ public class SpriteLoadingTests
         using var f = new RenderFixture(backend);
         f.WriteSvg("box", 120, 60);
         var s = f.Runtime.Graphics.LoadSprite("box")!;
+        Assert.Empty(backend.Textures); // made when first drawn
+        var drawn = s.Texture;
         var tex = Assert.Single(backend.Textures);
-        Assert.Same(tex, s.Texture);
+        Assert.Same(tex, drawn);
         Assert.Equal((240, 120), (tex.Width, tex.Height));
         Assert.Equal(new Vector2(1.2f, 0.6f), s.WorldSize);
         int centre = (60 * 240 + 120) * 4;
@@ -67,13 +69,20 @@ public class SpriteLoadingTests
         var backend = new RecordingBackend();
         using var f = new RenderFixture(backend);
         f.WriteSvg("level/rock", 50, 50);
-        f.Runtime.Scenes.Register(1, "Next", s => s.Create("rock").AddComponent<SpriteRenderer>().SetSprite("level/rock"), () => ["art/level/rock"]);
+        f.Runtime.Scenes.Register(1, "Next", s =>
+        {
+            var cam = s.Create("Main Camera");
+            cam.Tag = Camera2D.MainTag;
+            cam.AddComponent<Camera2D>().Zoom = 5f;
+            s.Create("rock").AddComponent<SpriteRenderer>().SetSprite("level/rock");
+        }, () => ["art/level/rock"]);
         var op = f.Runtime.Scenes.LoadSceneAsync(1)!;
         Assert.Equal(1, f.Runtime.Graphics.PreparedCount);
         Assert.Empty(backend.Textures); // pixels only: textures are made on the main thread
         op.AllowSceneActivation = true;
         f.Step();
         Assert.Equal("Next", f.Runtime.Scenes.Active!.Name);
+        f.Step(); // the scene's first frame draws the rock
         Assert.Single(backend.Textures);
         Assert.Equal(0, f.Runtime.Graphics.PreparedCount);
     }

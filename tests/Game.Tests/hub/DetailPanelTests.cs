@@ -66,7 +66,9 @@ public class DetailPanelTests
     [Fact]
     public void A_level_still_being_built_shows_coming_soon_and_does_not_load()
     {
-        var f = new HubFixture(p => p.SetInt(SaveKeys.LevelMax, 2));
+        // The first level whose map is not in yet, whichever that is as maps land.
+        int unbuilt = Enumerable.Range(2, 39).First(l => !TinyRigs.Game.Tests.World.ShippedLevels.WithMaps().Contains(l));
+        var f = new HubFixture(p => p.SetInt(SaveKeys.LevelMax, unbuilt));
         f.OpenMap();
         Assert.False(f.Info.IsReady);
         var face = f.Info.playGameBtn!.SceneObject.GetComponent<Image>()!;

@@ -41,6 +41,7 @@ public class HubEntryTests
         // An unreadable moment gives the free spin rather than a hub that never offers one again.
         Assert.Equal(0, f.Rt.Log.ErrorCount);
         Assert.True(f.Hub.spinBtn!.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.True(f.Rt.Log.WarningCount > 0);
     }
 
     [Fact]

@@ -17,14 +17,16 @@ public class StaminaTests
 
     private static DateTime Due(HubFixture f) => SavedMoment.Read(f.Rt.Prefs, SaveKeys.StaminaRefill, DateTime.MinValue);
 
-    [Fact]
-    public void Two_and_a_half_minutes_overdue_fills_stamina_to_the_cap_and_leaves_the_due_moment_alone()
+    [Theory]
+    [InlineData("zh", "已满")]
+    [InlineData("en", "Full")]
+    public void Two_and_a_half_minutes_overdue_fills_stamina_to_the_cap_and_leaves_the_due_moment_alone(string lang, string full)
     {
         var due = Noon.AddMilliseconds(-500).AddSeconds(-150);
-        var f = new HubFixture(p => { p.SetInt(SaveKeys.Stamina, 2); SavedMoment.Write(p, SaveKeys.StaminaRefill, due); }, beforeLoad: _ => { });
+        var f = new HubFixture(p => { p.SetInt(SaveKeys.Stamina, 2); SavedMoment.Write(p, SaveKeys.StaminaRefill, due); }, lang: lang, beforeLoad: _ => { });
         Assert.Equal(5, AllValue.tili);
         Assert.Equal("5", f.Bar.tili_Text!.Value);
-        Assert.Equal("Full", f.Bar.tili_Time_Text!.Value);
+        Assert.Equal(full, f.Bar.tili_Time_Text!.Value);
         Assert.False(f.Bar.addTiliBtn!.ActiveSelf);
     }
 

@@ -20,6 +20,38 @@ public class HudTests
     }
 
     [Fact]
+    public void TheCameraButtonPulsesFiveSecondsInAndEveryEightSecondsAfterEndingAtItsSize()
+    {
+        var f = new ScreensFixture();
+        var button = f.Screen("相机模式按钮");
+        float Scale() => button.LocalScale.X;
+        f.Seconds(4.8f);
+        Assert.Equal(1f, Scale());
+        f.Seconds(0.5f);
+        Assert.True(Scale() > 1.05f, $"no pulse at 5.3 s (scale {Scale()})");
+        f.Seconds(2.4f);
+        Assert.Equal(1f, Scale(), 3);
+        f.Seconds(5.4f); // 13.1 s: the second pulse is under way
+        Assert.True(Scale() > 1.02f, $"no second pulse at 13.1 s (scale {Scale()})");
+    }
+
+    [Fact]
+    public void TheTestersLevelPickerNumbersItsButtonsAndRestartsTheSceneOnThePressedLevel()
+    {
+        var f = new ScreensFixture(level: 3);
+        f.Ui.selectUI!.SceneObject.SetActive(true);
+        f.Host.Step();
+        Assert.Equal("40", f.Screen("选关界面/关卡40/Text").SceneObject.GetComponent<Text>()!.Value);
+        GameManager.Main.isReplay = true;
+        f.Tap("选关界面/关卡7");
+        f.Host.Step(2);
+        Assert.Equal(7, f.Gm.currLeve);
+        Assert.False(f.Gm.isReplay);
+        Assert.False(f.Shown("选关界面"));
+        Assert.True(LevelController.Instance!.Transform.GetChild(6).SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void EveryThirdReplayFromTheHudOrTheFailScreenShowsAnInterstitial()
     {
         var ads = new FakeAdService();

@@ -150,6 +150,34 @@ public class CraneClawTests
         Assert.False(cargo.cathed || cargo.cathedByCrane, "the torn-off cargo is free to be delivered");
     }
 
+    public enum Handling { WinchDownAndStop, WinchUpAndStop, SlideTheArm, DriveOff }
+
+    [Theory]
+    [InlineData(Handling.WinchDownAndStop, false)]
+    [InlineData(Handling.WinchUpAndStop, false)]
+    [InlineData(Handling.SlideTheArm, false)]
+    [InlineData(Handling.DriveOff, true)]
+    public void A_settled_fragile_hook_bears_the_winch_and_the_arm_but_tears_when_the_crane_drives_off(Handling handling, bool tears)
+    {
+        var (f, barrel) = Hanging(CargoKind.OilBarrel, "油桶", canBreak: true);
+        f.Steps(30);
+        switch (handling)
+        {
+            case Handling.WinchDownAndStop: f.Controls(Direction.无, Direction.下); f.Steps(10); break;
+            case Handling.WinchUpAndStop:
+                f.Controls(Direction.无, Direction.下); f.Steps(20); f.Controls(Direction.无); f.Steps(30);
+                f.Controls(Direction.无, Direction.上); f.Steps(10);
+                break;
+            case Handling.SlideTheArm: f.Controls(Direction.右); f.Steps(60); break;
+            case Handling.DriveOff: f.S.Drive(forward: true); f.Steps(20); break;
+        }
+        f.Controls(Direction.无);
+        f.S.Release();
+        f.Steps(30);
+        Assert.Equal(tears, !f.Crane.cathed);
+        Assert.Equal(tears, barrel.Transform.Parent != f.Crane.craw);
+    }
+
     [Fact]
     public void Cargo_another_tool_takes_off_the_hook_stays_with_that_tool()
     {

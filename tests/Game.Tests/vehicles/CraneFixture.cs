@@ -22,14 +22,18 @@ public sealed class CraneFixture
     /// <summary>The hook point's height above the claw pivot's, taken from the built claw.</summary>
     public float HookDrop => Crane.craw!.Position.Y - Crane.crawedStone!.Position.Y;
 
-    public static CraneFixture Create(bool mirrored = false, Action<Scene, Vector2>? more = null, bool canBreak = false, Action<Runtime>? before = null)
+    public static CraneFixture Create(bool mirrored = false, Action<Scene, Vector2>? more = null, bool canBreak = false, Action<Runtime>? before = null, string? missing = null)
     {
         CraneController crane = null!;
         SceneObject lit = null!;
         var s = VehicleScene.Create(scene =>
         {
             VehicleScene.Ground(scene, -40, 60);
+            scene.BeginBatch();
             var o = CraneBuilder.Build(scene, null, new VehicleOptions(IsFirstCar: true));
+            // A damaged template: the part is there but not under the name the crane looks for.
+            if (missing != null) o.Find(missing)!.Name = "丢失";
+            scene.EndBatch();
             o.Transform.LocalPosition = new Vector3(0, CraneBuilder.RideHeight, 0);
             if (mirrored) o.Transform.LocalScale = new Vector3(-1, 1, 1);
             crane = o.GetComponent<CraneController>()!;

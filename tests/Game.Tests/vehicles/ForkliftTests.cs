@@ -215,4 +215,65 @@ public class ForkliftTests
         Assert.Equal(bottom, f.arm.LocalPosition.Y);
         Assert.False(f.audioSource.IsPlaying, "the motor stops when the fork reaches the bottom");
     }
+
+    [Fact]
+    public void The_forklift_sets_a_crate_on_the_flatbeds_deck_from_behind_and_the_flatbed_takes_it_as_its_load()
+    {
+        CatchedObject crate = null!;
+        TruckController flatbed = null!;
+        var (s, f) = Parked(scene =>
+        {
+            crate = Cargo(scene, CargoKind.PalletCrate, 2.3f);
+            flatbed = VehicleScene.Truck(scene, 10f, flatbed: true, options: new VehicleOptions());
+        });
+        // In under the crate until the carriage meets it, as a child drives.
+        s.Drive(forward: true);
+        s.Steps(25);
+        s.Release();
+        s.Steps(30);
+        Raise(s, f, 190);
+        s.Drive(forward: true);
+        s.Host.StepUntil(() => f.highTrigger!.triggerRight, 400);
+        s.Steps(30);
+        s.Release();
+        Assert.True(f.Transform.Position.X < flatbed.Transform.Position.X - 3.5f, "the mast stops at the deck's end, not in the flatbed");
+
+        Lower(s, f, 120);
+        s.Steps(30);
+        Assert.True(f.shovel!.triggerDown, "the tines rest on the deck and go no lower");
+        Assert.Equal(new[] { crate }, flatbed.catchedObjectList);
+        Assert.Same(flatbed.trunk, crate.Transform.Parent);
+        Assert.NotNull(crate.rb);
+
+        s.Drive(forward: false);
+        s.Steps(60);
+        s.Release();
+        s.Steps(30);
+        Assert.Empty(f.catchedObjectList);
+        Assert.Equal(new[] { crate }, flatbed.catchedObjectList);
+        Assert.Same(flatbed.trunk, crate.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_crate_stacked_on_the_load_is_taken_up_and_set_down_with_it()
+    {
+        CatchedObject lower = null!, upper = null!;
+        var (s, f) = Parked(scene =>
+        {
+            lower = Cargo(scene, CargoKind.PalletCrate, 2.2f);
+            upper = Cargo(scene, CargoKind.PalletCrate, 2.2f, footY: 1.26f);
+        });
+        s.Steps(40);
+        Raise(s, f, 100);
+        Assert.Same(f.fork, lower.Transform.Parent);
+        Assert.Same(f.fork, upper.Transform.Parent);
+        Assert.InRange(upper.Transform.Position.Y - lower.Transform.Position.Y, 1.2f, 1.3f);
+
+        Lower(s, f, 120);
+        s.Steps(30);
+        Assert.NotNull(lower.rb);
+        Assert.NotNull(upper.rb);
+        Assert.False(upper.onFork, "set down, the upper crate no longer lies on the fork");
+        Assert.InRange(upper.Transform.Position.Y - lower.Transform.Position.Y, 1.2f, 1.3f);
+    }
 }

@@ -210,5 +210,14 @@ public class TruckBoxTests
         Assert.Equal(0f, truck.trunk!.LocalRotation);
         Assert.Equal(new[] { crate }, truck.catchedObjectList);
         Assert.Same(truck.trunk, crate.Transform.Parent);
+
+        // The padlock on the bed shows only while the load rides locked to it.
+        var padlock = truck.trunk.Find("锁")!.SceneObject;
+        Assert.False(padlock.ActiveSelf, "the load is still free");
+        Pull(s, truck, Direction.无, "平板车");
+        s.Drive(forward: true);
+        s.Steps(5);
+        Assert.Null(crate.rb);
+        Assert.True(padlock.ActiveSelf, "the load rides locked");
     }
 }

@@ -15,12 +15,15 @@ public static class GuideScripts
     public const string Container = "集装箱";
     public const string Shovel = "铲子";
 
+    /// <summary>Whether what entered is the named thing; a map may number its cargo ("箱子1").</summary>
+    public static bool Is(Transform t, string name) => t.SceneObject.Name.StartsWith(name, StringComparison.Ordinal);
+
     /// <summary>Binds the points of <paramref name="level"/>; other levels bind nothing.</summary>
     public static void Bind(GuidePoints points, int level)
     {
         GuideManager? G() => GuideManager.Instance;
         static bool Any(Transform _) => true;
-        static Func<Transform, bool> Named(string name) => t => t.SceneObject.Name == name;
+        static Func<Transform, bool> Named(string name) => t => Is(t, name);
         switch (level)
         {
             case 2:
@@ -34,12 +37,12 @@ public static class GuideScripts
                 points.Bind(0, _ => Cars.truckController is { } truck && truck.catchedObjectList.Count > 0, () => G()?.GuideTrunk());
                 break;
             case 9:
-                points.Bind(2, t => t.SceneObject.Name == Fork && G() is { guideIsOn: false }, () => G()?.GuideTrunk());
-                points.Bind(0, t => t.SceneObject.Name == Box && G() is { IsDone: false }, () => G()?.GuideTrunkEnd());
+                points.Bind(2, t => Is(t, Fork) && G() is { guideIsOn: false }, () => G()?.GuideTrunk());
+                points.Bind(0, t => Is(t, Box) && G() is { IsDone: false }, () => G()?.GuideTrunkEnd());
                 points.Bind(1, Named(Box), () => G()?.GuideForkDown());
                 break;
             case 23:
-                points.Bind(0, t => t.SceneObject.Name == Crane && G() is { guideIsOn: false }, () => G()?.GuideCraneDown());
+                points.Bind(0, t => Is(t, Crane) && G() is { guideIsOn: false }, () => G()?.GuideCraneDown());
                 points.Bind(1, Named(ClawCollider), () =>
                 {
                     G()?.GuideCraneDownEnd();

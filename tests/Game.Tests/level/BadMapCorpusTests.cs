@@ -34,6 +34,7 @@ public class BadMapCorpusTests
         { "huge-map.tmj", "it must be within 1000 x 200" },
         { "huge-scale.tmj", "property 'scale' is 1E+38" },
         { "many-objects.tmj", "2506 objects, more than 2000" },
+        { "camera-at-1e39.tmj", "the map: property 'cameraY' is " },
         { "hook-on-a-truck.tmj", "object 4 '卡车' (vehicle): canBreak (a fragile hook) belongs to the crane only" },
         { "hook-not-a-bool.tmj", "object 4 '吊车' (vehicle): canBreak must be true or false" },
     };

@@ -39,7 +39,7 @@ public static class LongPlay
     public static LongPlayReport Run(int minutes, Action<string>? progress = null)
     {
         var dir = Directory.CreateTempSubdirectory("tinyrigs-long-").FullName;
-        using var host = new HeadlessHost(new RuntimeOptions { DataFolder = dir, LogToConsole = false, LogToFile = true });
+        using var host = new HeadlessHost(new RuntimeOptions { DataFolder = dir, Product = App.GameProduct.Info, LogToConsole = false, LogToFile = true });
         var rt = host.Runtime;
         rt.AddSystem(new RenderSystem());
         GameContent.InstallSystems(rt);
@@ -69,7 +69,7 @@ public static class LongPlay
         }
         var (rssEnd, managedEnd) = Sample();
         rt.Prefs.Flush();
-        long logBytes = Directory.GetFiles(dir, "tinyrigs.log*").Sum(f => new FileInfo(f).Length);
+        long logBytes = Directory.GetFiles(dir, App.GameProduct.Info.LogFileName + "*").Sum(f => new FileInfo(f).Length);
         return new LongPlayReport(minutes, starts, rt.Clock.FixedStepCount, rssStart, rssEnd, managedStart, managedEnd, logBytes, rt.Log.ErrorCount);
     }
 

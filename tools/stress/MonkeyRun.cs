@@ -72,7 +72,7 @@ public static class MonkeyRun
     {
         var dir = Directory.CreateTempSubdirectory("tinyrigs-monkey-").FullName;
         bool phone = start is Start.PhoneTitle or Start.PhoneGarage;
-        var options = new RuntimeOptions { DataFolder = dir, LogToConsole = false, LogToFile = true, Seed = seed, Phone = phone ? "android" : null };
+        var options = new RuntimeOptions { DataFolder = dir, Product = App.GameProduct.Info, LogToConsole = false, LogToFile = true, Seed = seed, Phone = phone ? "android" : null };
         var host = new HeadlessHost(options);
         var rt = host.Runtime;
         var errorLines = new List<string>();

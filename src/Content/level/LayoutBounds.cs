@@ -38,6 +38,7 @@ public static class LayoutBounds
             errors.Add($"{f}: the map has {layout.Objects.Count} objects, more than {MaxObjects}");
             return errors;
         }
+        CheckNumbers(layout.Properties, $"{f}: the map", errors);
         foreach (var o in layout.Objects) CheckObject(layout, o, errors);
         if (errors.Count > 0) return errors;
         CheckWinnable(layout, errors);
@@ -65,17 +66,22 @@ public static class LayoutBounds
                     errors.Add($"{f}: {o.Describe()}: an outline point {p.X}, {p.Y} lies outside the map");
                     break;
                 }
-        foreach (var kv in o.Properties)
-            if (kv.Value is float v && !(float.IsFinite(v) && MathF.Abs(v) <= MaxPropertyMagnitude))
-                errors.Add($"{f}: {o.Describe()}: property '{kv.Key}' is {v}, outside ±{MaxPropertyMagnitude}");
-            else if (kv.Value is int i && Math.Abs((long)i) > (long)MaxPropertyMagnitude)
-                errors.Add($"{f}: {o.Describe()}: property '{kv.Key}' is {i}, outside ±{MaxPropertyMagnitude}");
+        CheckNumbers(o.Properties, $"{f}: {o.Describe()}", errors);
         if (o.Class == "ground" && o.Points.Count >= 2)
         {
             float min = o.Points.Min(p => p.X), max = o.Points.Max(p => p.X);
             if (max - min < MinGroundLength)
                 errors.Add($"{f}: {o.Describe()}: the ground is {max - min} units long; it needs at least {MinGroundLength}");
         }
+    }
+
+    private static void CheckNumbers(IReadOnlyDictionary<string, object> properties, string where, List<string> errors)
+    {
+        foreach (var kv in properties)
+            if (kv.Value is float v && !(float.IsFinite(v) && MathF.Abs(v) <= MaxPropertyMagnitude))
+                errors.Add($"{where}: property '{kv.Key}' is {v}, outside ±{MaxPropertyMagnitude}");
+            else if (kv.Value is int i && Math.Abs((long)i) > (long)MaxPropertyMagnitude)
+                errors.Add($"{where}: property '{kv.Key}' is {i}, outside ±{MaxPropertyMagnitude}");
     }
 
     /// <summary>A level is won by filling its delivery places (so it needs cargo) or at a terminal.</summary>

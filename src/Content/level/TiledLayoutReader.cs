@@ -51,39 +51,37 @@ public static class TiledLayoutReader
 
     private static LevelLayout ReadMap(JsonElement root, string fileName, int level)
     {
-        {
-            if (root.ValueKind != JsonValueKind.Object || Str(root, "type") != "map")
-                throw new LayoutError($"{fileName}: not a Tiled map (\"type\" must be \"map\")");
-            if (Str(root, "orientation") is string o && o != "orthogonal")
-                throw new LayoutError($"{fileName}: the map must be orthogonal, not {o}");
-            float tileW = Num(root, "tilewidth", PixelsPerUnit), tileH = Num(root, "tileheight", PixelsPerUnit);
-            float heightPx = Num(root, "height", 0) * tileH;
-            float widthPx = Num(root, "width", 0) * tileW;
-            if (heightPx <= 0 || widthPx <= 0) throw new LayoutError($"{fileName}: the map needs a width and a height");
+        if (root.ValueKind != JsonValueKind.Object || Str(root, "type") != "map")
+            throw new LayoutError($"{fileName}: not a Tiled map (\"type\" must be \"map\")");
+        if (Str(root, "orientation") is string o && o != "orthogonal")
+            throw new LayoutError($"{fileName}: the map must be orthogonal, not {o}");
+        float tileW = Num(root, "tilewidth", PixelsPerUnit), tileH = Num(root, "tileheight", PixelsPerUnit);
+        float heightPx = Num(root, "height", 0) * tileH;
+        float widthPx = Num(root, "width", 0) * tileW;
+        if (heightPx <= 0 || widthPx <= 0) throw new LayoutError($"{fileName}: the map needs a width and a height");
 
-            var errors = new List<string>();
-            var objects = new List<LayoutObject>();
-            if (!root.TryGetProperty("layers", out var layers) || layers.ValueKind != JsonValueKind.Array)
-                throw new LayoutError($"{fileName}: the map has no layers");
-            foreach (var layer in layers.EnumerateArray()) ReadLayer(layer, fileName, heightPx, objects, errors, "");
-            var ids = new HashSet<int>();
-            foreach (var ob in objects)
-                if (!ids.Add(ob.Id)) errors.Add($"{fileName}: {ob.Describe()}: the id is used twice");
-            var properties = ReadProperties(root, fileName, "the map", errors);
-            foreach (var key in MapNumbers)
-                if (properties.TryGetValue(key, out var v) && v is not (float or int))
-                    errors.Add($"{fileName}: the map: property '{key}' must be a number (int or float), not '{v}'");
-            if (errors.Count > 0) throw new LayoutError(string.Join("\n", errors));
-            return new LevelLayout
-            {
-                Level = level,
-                File = fileName,
-                Width = widthPx / PixelsPerUnit,
-                Height = heightPx / PixelsPerUnit,
-                Properties = properties,
-                Objects = objects,
-            };
-        }
+        var errors = new List<string>();
+        var objects = new List<LayoutObject>();
+        if (!root.TryGetProperty("layers", out var layers) || layers.ValueKind != JsonValueKind.Array)
+            throw new LayoutError($"{fileName}: the map has no layers");
+        foreach (var layer in layers.EnumerateArray()) ReadLayer(layer, fileName, heightPx, objects, errors, "");
+        var ids = new HashSet<int>();
+        foreach (var ob in objects)
+            if (!ids.Add(ob.Id)) errors.Add($"{fileName}: {ob.Describe()}: the id is used twice");
+        var properties = ReadProperties(root, fileName, "the map", errors);
+        foreach (var key in MapNumbers)
+            if (properties.TryGetValue(key, out var v) && v is not (float or int))
+                errors.Add($"{fileName}: the map: property '{key}' must be a number (int or float), not '{v}'");
+        if (errors.Count > 0) throw new LayoutError(string.Join("\n", errors));
+        return new LevelLayout
+        {
+            Level = level,
+            File = fileName,
+            Width = widthPx / PixelsPerUnit,
+            Height = heightPx / PixelsPerUnit,
+            Properties = properties,
+            Objects = objects,
+        };
     }
 
     private static void ReadLayer(JsonElement layer, string file, float heightPx, List<LayoutObject> into, List<string> errors, string prefix)

@@ -63,6 +63,7 @@ public sealed class WindowHost : IDisposable
             return null;
         }
         options.Headless = false;
+        NativeHeap.LimitPools();
         log ??= new Log();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No vsync: a swap that blocks for the display would hide the input between frames. No multisampling:

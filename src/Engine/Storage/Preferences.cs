@@ -39,6 +39,9 @@ public sealed class Preferences
     /// <summary>Where the values came from at start: "file", "temp", "backup" or "defaults".</summary>
     public string LoadedFrom { get; private set; } = "defaults";
 
+    /// <summary>Told each step of a write as it completes ("temp synced", "backup refreshed", "renamed"); a check that throws from it stops the write there, as a kill would.</summary>
+    internal Action<string>? StepDone;
+
     public Preferences(string filePath, Log log)
     {
         FilePath = filePath;
@@ -148,11 +151,14 @@ public sealed class Preferences
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
+            StepDone?.Invoke("temp synced");
             // The main file is known good (it loaded, or this store wrote it). Copying it to the
             // backup before the rename keeps a main file in place at every moment.
             if (File.Exists(FilePath)) File.Copy(FilePath, BackupPath, overwrite: true);
+            StepDone?.Invoke("backup refreshed");
             File.Move(TempPath, FilePath, overwrite: true);
             DirectorySync.Sync(folder);
+            StepDone?.Invoke("renamed");
             dirty = false;
             WriteCount++;
             if (lastWriteFailed) log.Info($"preferences saved again to {FilePath}");

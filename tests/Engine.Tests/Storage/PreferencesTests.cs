@@ -296,3 +296,37 @@ public class PreferencesDamageTests
         Assert.Contains("\\u001b[31mgold", bad);
     }
 }
+
+/// <summary>A save stopped after each of its steps, as a kill would stop it: the next start always finds a whole save, and the newest.</summary>
+public class PreferencesKillTests
+{
+    private sealed class Killed : Exception;
+
+    [Theory]
+    [InlineData("temp synced")]
+    [InlineData("backup refreshed")]
+    [InlineData("renamed")]
+    public void AKillAfterAnyStepOfASaveKeepsAMainFileAndTheFinishedWin(string step)
+    {
+        var dir = TestHosts.NewTempDir();
+        var log = new Log { EchoToConsole = false };
+        var p = new Preferences(Path.Combine(dir, "prefs.json"), log);
+        p.SetInt("levelMax", 1);
+        p.Flush();
+        p.SetInt("levelMax", 2);
+        p.Flush(); // an older save on disk, with its backup
+        File.SetLastWriteTimeUtc(p.FilePath, DateTime.UtcNow.AddSeconds(-2)); // saves are a second or more apart
+
+        p.SetInt("levelMax", 3); // the win
+        p.StepDone = s => { if (s == step) throw new Killed(); };
+        Assert.Throws<Killed>(() => p.Flush());
+        Assert.True(File.Exists(p.FilePath), $"no main file after '{step}'");
+
+        var lines = new List<string>();
+        var restartLog = new Log { EchoToConsole = false };
+        restartLog.Written += (level, l) => { if (level != LogLevel.Info) lines.Add(l); };
+        var restarted = new Preferences(p.FilePath, restartLog);
+        Assert.Equal(3, restarted.GetInt("levelMax"));
+        Assert.Empty(lines);
+    }
+}

@@ -60,7 +60,11 @@ public static class GarageScene
         {
             var model = VehicleModelBuilder.Build(scene, parent, AllValue.IsCarName(id), ModelScale);
             // The vehicle stands with its wheels on the lift.
-            if (model != null) model.AnchoredPosition = new Vector2(0, -VehicleAt.Y + LiftAt.Y + TruckBuilder.RideHeight * ModelScale);
+            if (model != null)
+            {
+                model.AnchoredPosition = new Vector2(0, -VehicleAt.Y + LiftAt.Y + TruckBuilder.RideHeight * ModelScale);
+                VehicleModelBuilder.SetDriver(scene, model, CarShowBuilder.DriverOf(id));
+            }
             return model;
         };
 

@@ -28,6 +28,7 @@ public static class CargoTemplates
         ["container_green"] = CargoKind.ContainerGreen,
         ["container_yellow"] = CargoKind.ContainerYellow,
         ["bridge"] = CargoKind.Bridge,
+        ["plank"] = CargoKind.Plank,
     };
 
     public static string PathOf(CargoKind kind) => Folder + kind;
@@ -46,6 +47,7 @@ public static class CargoTemplates
         CargoKind.ContainerGreen => ["cargo/container_green"],
         CargoKind.ContainerYellow => ["cargo/container_yellow"],
         CargoKind.Bridge => ["cargo/bridge"],
+        CargoKind.Plank => ["cargo/plank"],
         _ => [],
     };
 
@@ -121,6 +123,11 @@ public static class CargoTemplates
                     Box(o, new Vector2(6f, 0.5f), Vector2.Zero, 0.8f);
                     o.AddComponent<Bridge>();
                     break;
+                case CargoKind.Plank:
+                    // Thin, so every wheel rolls onto it; short, so the forklift can carry it from one end.
+                    Box(o, PlankSize, Vector2.Zero, 0.9f);
+                    o.AddComponent<Bridge>().raySize = new Vector2(PlankSize.X, 1f);
+                    break;
             }
             return o;
         }
@@ -135,7 +142,7 @@ public static class CargoTemplates
         CargoKind.Crate or CargoKind.PalletCrate => "箱子",
         CargoKind.PartsBox => "零件箱",
         CargoKind.OilBarrel or CargoKind.OilBarrelOnStand => "油桶",
-        CargoKind.Bridge => "桥",
+        CargoKind.Bridge or CargoKind.Plank => "桥",
         _ => "集装箱",
     };
 
@@ -164,6 +171,9 @@ public static class CargoTemplates
         // No wider than the crate: set down at a platform's edge against the carriage, none of it hangs over the edge.
         Box(pallet, new Vector2(1.0f, PalletHeight), new Vector2(0, PalletHeight / 2), 0.7f);
     }
+
+    /// <summary>The short plank bridge piece, world units.</summary>
+    public static readonly Vector2 PlankSize = new(3.8f, 0.16f);
 
     /// <summary>How high a pallet holds its crate: over the tines at the bottom of the fork's travel.</summary>
     public const float PalletHeight = 0.25f;

@@ -26,9 +26,6 @@ public static class ForkliftBuilder
     /// <summary>How much heavier per area the counterweight is than the rest, so a load far out on the fork does not tip the forklift.</summary>
     public const float CounterweightDensity = 2.5f;
 
-    /// <summary>Grippy tines, so a load set down early on them does not slide off; its pallet holds it clear of them when they slide out.</summary>
-    public const float TineFriction = 0.8f;
-
     public const string DefaultDriver = "para";
 
     private const float FrontWheelRadius = 0.48f, RearWheelRadius = 0.40f;
@@ -96,8 +93,10 @@ public static class ForkliftBuilder
             var seat = scene.Create("座椅", root.Transform);
             Sprite(seat, Folder + "/seat", TruckDrawOrder.CabBack);
             var outer = scene.Create("外门架", root.Transform);
+            // Its foot reaches down by the tines, so like them it slides past pallets and trestles; it stands clear of a plank laid on the road.
+            outer.Layer = Layers.Fork;
             Sprite(outer, Folder + "/mast_outer", ForkliftDrawOrder.OuterMast);
-            Solid(outer, new Vector2(1.30f, -0.85f), new Vector2(1.46f, 2.30f), 0.4f);
+            Solid(outer, new Vector2(1.30f, -0.70f), new Vector2(1.46f, 2.30f), 0.4f);
 
             var tyres = scene.Create("轮胎", root.Transform);
             var front = Wheel(scene, tyres.Transform, "前轮", FrontWheel, FrontWheelRadius, Folder + "/wheel_front");
@@ -126,7 +125,7 @@ public static class ForkliftBuilder
             var tines = Unscaled(scene, "叉子", assembly.Transform, ForkOrigin);
             tines.Layer = Layers.Fork;
             Sprite(tines, Folder + "/fork", ForkliftDrawOrder.Fork);
-            Solid(tines, new Vector2(0f, -0.05f), new Vector2(1.30f, 0.05f), TineFriction);
+            Solid(tines, new Vector2(0f, -0.05f), new Vector2(1.30f, 0.05f), Fork.SlipFriction);
             var carriage = scene.Create("货叉架", tines.Transform);
             carriage.Layer = Layers.Fork;
             // Frictionless, so lowering the fork does not drag the load's back edge down and tip it over backwards.

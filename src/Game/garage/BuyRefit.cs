@@ -76,8 +76,8 @@ public sealed class BuyRefit : Behaviour
     private static void Unlock(ThisRefitManager part)
     {
         if (!part.SceneObject) return;
-        if (AllValue.PartState(part.car_name, part.id) == AllValue.PartNotOwned)
-            AllValue.SetPartState(part.car_name, part.id, AllValue.PartOwned);
+        if (AllValue.PartState(part.car_name, part.id) == SaveKeys.PartNotOwned)
+            AllValue.SetPartState(part.car_name, part.id, SaveKeys.PartOwned);
         part.Value();
     }
 

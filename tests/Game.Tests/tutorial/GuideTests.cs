@@ -227,6 +227,18 @@ public sealed class GuideTests
     }
 
     [Fact]
+    public void Winning_while_a_step_waits_puts_the_guide_away_and_saves_nothing()
+    {
+        using var run = Opened(7);
+        Guide.GuideTrunk();
+        UIManager.Instance!.ShowPassUI();
+        run.Host.Step(2);
+        Assert.False(Guide.SceneObject.ActiveInHierarchy);
+        Assert.False(Guide.trunkHand!.SceneObject.ActiveInHierarchy);
+        Assert.False(run.Runtime.Prefs.HasKey(SaveKeys.GuideDone(7)));
+    }
+
+    [Fact]
     public void With_guides_off_nothing_waits_and_nothing_is_saved()
     {
         using var run = Opened(1, guide: false);

@@ -23,6 +23,7 @@ import hud  # noqa: E402
 import hub  # noqa: E402
 import forklift  # noqa: E402
 import garage  # noqa: E402
+import guide  # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "src", "Content", "assets", "art"))
 OWNED = ["vehicles/truck", "vehicles/flatbed", "vehicles/grabber", "vehicles/forklift", "vehicles/crane", "vehicles/dozer", "drivers", "cab", "level", "cargo", "pickups", "fx", "hud", "hub", "title", "carshow", "garage", "wheel"]
@@ -49,6 +50,7 @@ def main():
     hub.build(cat)
     forklift.build(cat)
     garage.build(cat)
+    guide.build(cat)
     catalogue.write_palette(os.path.join(ROOT, "palette.md"))
     catalogue.write_catalogue(os.path.join(ROOT, "CATALOGUE.md"), cat)
     print("wrote %d sprites" % len(cat.items))

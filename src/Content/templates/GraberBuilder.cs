@@ -17,6 +17,9 @@ public static class GraberBuilder
 {
     public const string Name = nameof(CarName.抓木工程车);
 
+    /// <summary>The stegosaurus drives the log grabber, as in the car show.</summary>
+    public const string DefaultDriver = "stego";
+
     /// <summary>Body pivot to the ground under the wheels.</summary>
     public const float RideHeight = 0.94f;
 
@@ -112,7 +115,8 @@ public static class GraberBuilder
             Sprite(inside, Art + "cab_back", GraberDrawOrder.CabBack);
 
             // The driver is found on the root; it is mirrored itself to look the grabber's way.
-            var driver = DriverPuppet.Build(scene, root.Transform, new Vector2(-Seat.X, Seat.Y), options.Driver);
+            var driver = DriverPuppet.Build(scene, root.Transform, new Vector2(-Seat.X, Seat.Y),
+                options.Driver == DriverPuppet.DefaultDriver ? DefaultDriver : options.Driver);
             driver.Transform.LocalScale = new Vector3(-1, 1, 1);
 
             BuildArm(scene, look.Transform, grabber);

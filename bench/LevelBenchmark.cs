@@ -8,7 +8,7 @@ namespace TinyRigs.Bench;
 /// <summary>
 /// A played level headless, the way the app runs it with an input script: prints how many times
 /// faster than real time it simulates and the CPU time of one frame (update, physics, UI, draw submission).
-/// `-- level [N] [script]` (default level 7 with its winning script).
+/// `-- level [N] [script]` (default level 7 with its winning script). <see cref="Measure"/> returns the multiple of real time.
 /// </summary>
 internal static class LevelBenchmark
 {
@@ -22,7 +22,7 @@ internal static class LevelBenchmark
         return 0;
     }
 
-    private static void Measure(int level, string script, bool withDrawing)
+    internal static double Measure(int level, string script, bool withDrawing)
     {
         using var host = new HeadlessHost(new RuntimeOptions
         {
@@ -59,6 +59,7 @@ internal static class LevelBenchmark
         Console.WriteLine($"level-alloc-bytes-per-frame-{mode} {allocated / (double)frames:F0}");
         if (sampler != null)
             foreach (var (type, share) in sampler.Top(12)) Console.WriteLine($"  {share:P0} {type}");
+        return simulated / sw.Elapsed.TotalSeconds;
     }
 
     internal static string FindScript(string name)

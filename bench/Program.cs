@@ -12,6 +12,7 @@ internal static class BenchMain
         ["physics"] = TinyRigs.Bench.PhysicsOverheadBenchmark.Run,
         ["frame"] = TinyRigs.Bench.FrameBenchmark.Run,
         ["level"] = TinyRigs.Bench.LevelBenchmark.Run,
+        ["finale"] = TinyRigs.Bench.FinaleBenchmark.Run,
         ["tour"] = TinyRigs.Bench.TourBenchmark.Run,
         ["level-alloc"] = TinyRigs.Bench.LevelAllocationBenchmark.Run,
         ["carshow"] = TinyRigs.Bench.CarShowBenchmark.Run,

@@ -179,12 +179,9 @@ public static class BulldozerBuilder
         Solid(guard, new Vector2(BladeMin.X, 0.4f), new Vector2(BladeMax.X, 1.9f), BladeFriction);
         // Cargo in front of the blade, up to two stones deep, is what it pushes.
         var ahead = scene.Create("推区", tilt.Transform);
-        ahead.Layer = Layers.VehicleTool;
-        var zone = ahead.AddComponent<BoxCollider2D>();
-        zone.IsTrigger = true;
-        zone.Size = new Vector2(BladeMax.X - BladeMin.X + PushReach, BladeMax.Y - BladeMin.Y);
-        zone.Offset = new Vector2((BladeMin.X + BladeMax.X + PushReach) / 2f, (BladeMin.Y + BladeMax.Y) / 2f);
-        ahead.AddComponent<BladePush>();
+        var zone = ahead.AddComponent<BladePush>();
+        zone.size = new Vector2(BladeMax.X - BladeMin.X + PushReach, BladeMax.Y - BladeMin.Y);
+        zone.center = new Vector2((BladeMin.X + BladeMax.X + PushReach) / 2f, (BladeMin.Y + BladeMax.Y) / 2f);
         var shovel = tilt.AddComponent<Shovel>();
         shovel.car = root;
 

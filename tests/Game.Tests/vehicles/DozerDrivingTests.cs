@@ -87,12 +87,12 @@ public class DozerDrivingTests
         f.Stick(Direction.无);
         f.S.Drive(forward: true);
         f.Steps(100);
-        Assert.True(cargo.bladeContacts > 0, "the blade is on the stone");
+        Assert.True(cargo.PushedByBlade, "the blade is on the stone");
         f.S.Drive(forward: false);
         f.Steps(100);
         f.S.Release();
         f.Steps(20);
-        Assert.Equal(0, cargo.bladeContacts);
+        Assert.False(cargo.PushedByBlade);
         Assert.True(cargo.GetComponent<Rigidbody2D>()!.Mass > 100f, "a stone at rest on the ground is heavy");
     }
 

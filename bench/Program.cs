@@ -12,7 +12,10 @@ internal static class BenchMain
         ["physics"] = TinyRigs.Bench.PhysicsOverheadBenchmark.Run,
         ["frame"] = TinyRigs.Bench.FrameBenchmark.Run,
         ["level"] = TinyRigs.Bench.LevelBenchmark.Run,
+        ["tour"] = TinyRigs.Bench.TourBenchmark.Run,
         ["level-alloc"] = TinyRigs.Bench.LevelAllocationBenchmark.Run,
+        ["carshow"] = TinyRigs.Bench.CarShowBenchmark.Run,
+        ["ui"] = TinyRigs.Bench.UIPointerBenchmark.Run,
     };
 
     public static int Run(string[] args)

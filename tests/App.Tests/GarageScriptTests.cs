@@ -51,10 +51,73 @@ public class GarageScriptTests
         Assert.Equal(parts, r.GetProperty("parts").GetInt32());
     }
 
+    [Theory]
+    [InlineData(2, "抓木工程车")]
+    [InlineData(9, "叉车")]
+    [InlineData(12, "平板车")]
+    [InlineData(23, "吊车")]
+    public void ReachingAVehiclesLevelPlaysItsUnlockOnceThroughTheApp(int levelMax, string vehicle)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tinyrigs-unlock-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        // The save of a player who has just reached the level, having seen the vehicles before it.
+        var seen = new[] { ("抓木工程车", 2), ("叉车", 9), ("平板车", 12), ("吊车", 23) }.Where(v => v.Item2 < levelMax)
+            .Select(v => $",\"Autofirst{v.Item1}\":1");
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), $"{{\"levelMax\":{levelMax}{string.Concat(seen)}}}");
+        string[] args = ["--headless", "--script", ScriptedPlayTests.ScriptPath("hub-arrival.txt"), "--data-dir", dir];
+        var first = ScriptedPlayTests.Result(AppProcess.Run(false, args));
+        Assert.Equal(0, first.GetProperty("errors").GetInt32());
+        using (var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "prefs.json"))))
+            Assert.Equal(1, prefs.RootElement.GetProperty("Autofirst" + vehicle).GetInt32());
+        Assert.Contains(UnlockLine + vehicle, File.ReadAllText(Path.Combine(dir, "tinyrigs.log")));
+        // Played once: the second arrival opens on a page without the unlock.
+        File.Delete(Path.Combine(dir, "tinyrigs.log"));
+        var second = ScriptedPlayTests.Result(AppProcess.Run(false, args));
+        Assert.Equal(0, second.GetProperty("errors").GetInt32());
+        Assert.DoesNotContain(UnlockLine, File.ReadAllText(Path.Combine(dir, "tinyrigs.log")));
+    }
+
+    /// <summary>The log line of the car show's unlock animation, followed by the vehicle's name.</summary>
+    private const string UnlockLine = "car show: unlock of ";
+
     [Fact]
     public void TheSkipDialogOpensTheNextLevel()
     {
         var r = Play("skip-level.txt", "level10", 1);
         Assert.Equal(11, r.GetProperty("levelMax").GetInt32());
+    }
+}
+
+/// <summary>The garage in the real window: its vehicle, tray and tiles are drawn with their art.</summary>
+public class GarageWindowTests
+{
+    [Fact]
+    public void The_garage_draws_the_truck_and_its_tray_in_the_window()
+    {
+        if (AppProcess.FindOnPath("xvfb-run") == null)
+        {
+            Console.WriteLine("SKIPPED window test: xvfb-run is not installed (apt-get install xvfb)");
+            return;
+        }
+        var dir = Path.Combine(Path.GetTempPath(), "tinyrigs-garage-window-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        var shot = Path.Combine(dir, "garage.png");
+        var script = Path.Combine(dir, "garage.txt");
+        File.WriteAllLines(script,
+        [
+            "at 2 tap Canvas/开始",
+            "after 3 tap Canvas/主界面/车库",
+            "after 3 tap Canvas/拼装版/板/Viewport/Content/配件1",
+            $"after 1 screenshot \"{shot}\"",
+            "after 0.2 quit",
+        ]);
+        var r = AppProcess.RunSized(true, "1280x720", "--script", script, "--data-dir", Path.Combine(dir, "data"));
+        var result = ScriptedPlayTests.Result(r);
+        Assert.Equal("Assemble", result.GetProperty("scene").GetString());
+        Assert.Equal(0, result.GetProperty("errors").GetInt32());
+        var png = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 500, $"only {png.DistinctColours()} colours: art is missing");
+        Assert.True(png.LargestFlatShare() < 0.5, $"{png.LargestFlatShare():P0} of the frame is one colour");
     }
 }

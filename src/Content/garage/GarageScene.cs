@@ -43,6 +43,7 @@ public static class GarageScene
         var canvas = Canvas.Create(scene, "Canvas", 0, matchWidthOrHeight: 1f);
         canvas.WorldCamera = new UICamera();
         canvas.SceneObject.AddComponent<ScreenChange>();
+        canvas.SceneObject.AddComponent<EscapeKey>();
         var root = canvas.Transform;
         bool chinese = rt.Platform.IsChineseLanguage;
 
@@ -60,7 +61,11 @@ public static class GarageScene
         {
             var model = VehicleModelBuilder.Build(scene, parent, AllValue.IsCarName(id), ModelScale);
             // The vehicle stands with its wheels on the lift.
-            if (model != null) model.AnchoredPosition = new Vector2(0, -VehicleAt.Y + LiftAt.Y + TruckBuilder.RideHeight * ModelScale);
+            if (model != null)
+            {
+                model.AnchoredPosition = new Vector2(0, -VehicleAt.Y + LiftAt.Y + TruckBuilder.RideHeight * ModelScale);
+                VehicleModelBuilder.SetDriver(scene, model, CarShowBuilder.DriverOf(id));
+            }
             return model;
         };
 

@@ -23,6 +23,9 @@ internal static class RefitTileBuilder
         back.Sprite = g.LoadSprite("garage/tile");
         Rect(tile).SizeDelta = back.Sprite?.PixelSize ?? new Vector2(176, 180);
         var own = tile.AddComponent<Button>();
+        // The badge and the tick tell a tile's state; a greyed tile would look broken to a child.
+        own.Transition = SelectionTransition.None;
+        own.DisabledColor = Color.White;
         own.Interactable = false;
 
         var frame = scene.CreateUI("框", tile.Transform);

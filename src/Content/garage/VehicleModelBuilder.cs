@@ -78,6 +78,30 @@ public static class VehicleModelBuilder
         return (RectTransform)model.Transform;
     }
 
+    /// <summary>Seats <paramref name="driver"/> (one of the five dinosaurs) in the model's cab in place of whoever the template seats.</summary>
+    public static void SetDriver(Scene scene, RectTransform model, string driver)
+    {
+        if (model.ChildCount == 0) return;
+        foreach (var slot in model.GetChild(0).Children)
+        {
+            var img = slot.SceneObject.GetComponent<Image>();
+            var id = img?.Sprite?.Id;
+            if (img == null || id == null || !id.StartsWith(DriverFolder, StringComparison.Ordinal)) continue;
+            int cut = id.IndexOf('_', DriverFolder.Length);
+            if (cut < 0 || !DriverPuppet.Drivers.Contains(id[DriverFolder.Length..cut])) continue;
+            var old = img.Sprite!;
+            var sprite = scene.Runtime.Graphics.LoadSprite(DriverFolder + driver + id[cut..]);
+            if (sprite == null || old.PixelSize.X <= 0) continue;
+            // Each dinosaur's pieces have their own size and pivot; the scale of the model stays.
+            float k = img.RectTransform.SizeDelta.X / old.PixelSize.X;
+            img.Sprite = sprite;
+            img.RectTransform.Pivot = sprite.Pivot;
+            img.RectTransform.SizeDelta = sprite.PixelSize * k;
+        }
+    }
+
+    private const string DriverFolder = "drivers/";
+
     /// <summary>The fitted look of part <paramref name="id"/> of <paramref name="car"/> as its template draws it; null when there is none.</summary>
     public static Sprite? PartPicture(Scene scene, string car, int id)
     {

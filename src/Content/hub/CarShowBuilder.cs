@@ -19,6 +19,12 @@ internal static class CarShowBuilder
     private static readonly Vector2 StandAt = new(40, -250);
     private static readonly Vector2 VehicleAt = new(40, -60);
 
+    /// <summary>The five dinosaur figures, in the order of the design's figure list.</summary>
+    private static readonly string[] Dinos = ["rex", "anky", "stego", "trike", "para"];
+
+    /// <summary>The dinosaur who drives a vehicle (by car-table index) in the car show and the garage.</summary>
+    public static string DriverOf(int carId) => Dinos[PageTable.DinoOf(carId)];
+
     public static readonly string[] Art =
     [
         "carshow/backdrop", "carshow/stand", "carshow/padlock", "carshow/arrow", "carshow/button_refit",
@@ -55,7 +61,7 @@ internal static class CarShowBuilder
         show.car = pages;
 
         // The page's dinosaur waves from a portrait frame beside the stand.
-        string[] dinos = ["rex", "anky", "stego", "trike", "para"];
+        string[] dinos = Dinos;
         for (int i = 0; i < dinos.Length; i++)
         {
             var frame = Picture(scene, "恐龙" + i, panel.Transform, "hub/portrait_slot", new Vector2(-700, -40), new Vector2(260));
@@ -117,6 +123,8 @@ internal static class CarShowBuilder
                 var model = VehicleModelBuilder.Build(scene, pageTransform, name, ModelScale);
                 if (model == null) return null;
                 model.AnchoredPosition = VehicleAt;
+                // The dinosaur in the cab is the one beside the stand.
+                VehicleModelBuilder.SetDriver(scene, model, Dinos[PageTable.DinoOf(carId)]);
                 foreach (var outline in model.GetChild(2).Children) outline.SceneObject.SetActive(false);
                 return model;
             };

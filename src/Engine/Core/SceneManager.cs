@@ -71,7 +71,7 @@ public sealed class SceneManager
         {
             // Rasterising is independent per picture, so the cores share it.
             int done = 0;
-            Parallel.ForEach(assets, asset =>
+            Parallel.ForEach(assets, PrepareOptions, asset =>
             {
                 res.Prepare(asset);
                 op.Prepared = Interlocked.Increment(ref done) / (float)assets.Length;
@@ -136,7 +136,7 @@ public sealed class SceneManager
         // A scene loaded without an asynchronous preparation gets its pictures ready here, on all cores.
         if (entry.Assets != null && runtime.Renderer.CanDraw)
         {
-            try { Parallel.ForEach(entry.Assets(), runtime.Resources.Prepare); }
+            try { Parallel.ForEach(entry.Assets(), PrepareOptions, runtime.Resources.Prepare); }
             catch (AggregateException e) { runtime.Log.Error($"preparing scene '{entry.Name}' failed: {e.GetBaseException().Message}"); }
         }
         long prepareMs = watch.ElapsedMilliseconds;
@@ -167,6 +167,12 @@ public sealed class SceneManager
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
     }
+
+    /// <summary>
+    /// Rasterising shares the cores, but not all of them: each drawing thread holds a picture's pixels
+    /// and the rasteriser's working memory at once, so fewer threads keep a load's peak memory down.
+    /// </summary>
+    private static readonly ParallelOptions PrepareOptions = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
 
     private sealed record SceneEntry(int Index, string Name, Action<Scene> Build, Func<IEnumerable<string>>? Assets);
 }

@@ -16,6 +16,7 @@ public sealed class WindowHost : IDisposable
     public const int StartWidth = 1280, StartHeight = 720;
 
     private readonly RaylibRenderBackend backend;
+    private readonly RaylibInputDevice input;
     private bool focused = true;
     private bool disposed;
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -36,7 +37,8 @@ public sealed class WindowHost : IDisposable
     {
         backend = new RaylibRenderBackend(log);
         var audio = AudioBackends.CreateBest(log);
-        Runtime = new Runtime(options, backend, new RaylibInputDevice { MouseIsFinger = options.Phone != null }, audio, log);
+        input = new RaylibInputDevice { MouseIsFinger = options.Phone != null };
+        Runtime = new Runtime(options, backend, input, audio, log);
         Runtime.Graphics.FitDetailTo(backend.ScreenWidth, backend.ScreenHeight);
         Runtime.Graphics.LoadDefaultFont();
         placement = new WindowPlacement(Runtime.Prefs);
@@ -61,6 +63,7 @@ public sealed class WindowHost : IDisposable
             return null;
         }
         options.Headless = false;
+        NativeHeap.LimitPools();
         log ??= new Log();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No vsync: a swap that blocks for the display would hide the input between frames. No multisampling:
@@ -94,6 +97,7 @@ public sealed class WindowHost : IDisposable
         float delta = lastFrameStart < 0 ? (float)FrameSeconds : (float)(now - lastFrameStart);
         lastFrameStart = now;
         Runtime.Frame(delta);
+        input.WindowPolled();
         HandleWindow();
         Frames++;
     }

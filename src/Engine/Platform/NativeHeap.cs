@@ -14,6 +14,26 @@ internal static partial class NativeHeap
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int param, int value);
+
+    /// <summary>The C allocator's option for how many pools it may keep (one per busy thread by default).</summary>
+    private const int ArenaMaxOption = -8;
+    /// <summary>Pools allowed: the rasterising threads share them instead of each keeping its own leftovers.</summary>
+    private const int ArenaMax = 2;
+
+    /// <summary>
+    /// Keeps the allocator to a couple of pools. With one per thread, every scene load's parallel
+    /// rasterising leaves memory behind in pools that no trim gives back, and the game grows a little
+    /// with every scene change.
+    /// </summary>
+    public static void LimitPools()
+    {
+        if (unavailable || !OperatingSystem.IsLinux()) return;
+        try { MallOpt(ArenaMaxOption, ArenaMax); }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { unavailable = true; }
+    }
+
     public static void Trim()
     {
         if (unavailable || !OperatingSystem.IsLinux()) return;

@@ -26,13 +26,13 @@ public sealed class Graphics
     private readonly Runtime runtime;
     private readonly Dictionary<string, Sprite?> sprites = new();
     private readonly Dictionary<string, Vector2> pivots = new();
-    private readonly ConcurrentDictionary<string, RasterImage> prepared = new();
+    // Pixels rasterised ahead (during a scene load, off the main thread) or kept for sprites built
+    // hidden, deflated until they become textures.
+    private readonly ConcurrentDictionary<string, PackedImage> packed = new();
     private readonly HashSet<string> reported = new();
     private readonly List<Camera2D> cameras = new();
     private int generation;
     private bool packAfterDraw;
-    // Pixels of sprites built hidden, deflated; main thread only.
-    private readonly Dictionary<string, PackedImage> packed = new();
     private IFontHandle? font;
     private bool fontTried;
 
@@ -47,6 +47,17 @@ public sealed class Graphics
             return font;
         }
         set { font = value; fontTried = true; }
+    }
+
+    /// <summary>Sprite textures uploaded now.</summary>
+    public int TextureCount
+    {
+        get
+        {
+            int n = 0;
+            lock (sprites) foreach (var s in sprites.Values) if (s is { HasTexture: true }) n++;
+            return n;
+        }
     }
 
     /// <summary>Bytes of sprite textures uploaded now (RGBA, without mipmaps).</summary>
@@ -116,7 +127,7 @@ public sealed class Graphics
     public void FitDetailTo(int width, int height)
     {
         float want = DetailFor(width, height);
-        if (LoadedSpriteCount == 0 && prepared.IsEmpty) { DetailScale = want; return; }
+        if (LoadedSpriteCount == 0 && packed.IsEmpty) { DetailScale = want; return; }
         if (want <= DetailScale * 1.2f) return;
         DetailScale = want;
         DropPrepared();
@@ -160,41 +171,34 @@ public sealed class Graphics
     }
 
     /// <summary>
-    /// After a new scene's first frame has drawn everything on show: the pictures rasterised ahead for its
-    /// hidden objects are packed small until they are shown, the rest dropped.
+    /// After a new scene's first frame has drawn everything on show: the packed pictures of its hidden
+    /// objects wait until they are shown, the ones nothing asked for are dropped.
     /// </summary>
     internal void AfterDraw()
     {
         if (!packAfterDraw) return;
         packAfterDraw = false;
-        var waiting = new List<(string id, RasterImage image)>();
-        foreach (var id in prepared.Keys)
+        long kept = 0;
+        int waiting = 0;
+        foreach (var (id, pack) in packed)
         {
-            if (!prepared.TryRemove(id, out var image)) continue;
             bool asked;
-            lock (sprites) asked = sprites.TryGetValue(id, out var s) && s is { HasTexture: false };
-            if (asked) waiting.Add((id, image));
-            else image.Dispose();
+            lock (sprites) asked = sprites.TryGetValue(id, out var sprite) && sprite is { HasTexture: false };
+            if (!asked) packed.TryRemove(id, out _);
+            else { kept += pack.Bytes; waiting++; }
         }
-        var packs = new PackedImage[waiting.Count];
-        Parallel.For(0, waiting.Count, i =>
-        {
-            packs[i] = PackedImage.Pack(waiting[i].image);
-            waiting[i].image.Dispose();
-        });
-        for (int i = 0; i < waiting.Count; i++) packed[waiting[i].id] = packs[i];
-        if (waiting.Count > 0)
-            runtime.Log.Info($"{waiting.Count} hidden pictures kept packed ({packs.Sum(p => (long)p.Bytes) / 1024} KB) until they are shown");
         NativeHeap.Trim();
+        runtime.Log.Info($"first frame drawn: {TextureCount} textures ({TextureBytes / (1024 * 1024)} MB), {waiting} hidden pictures kept packed ({kept / 1024} KB), {ProcessStats.ResidentMB()} MB resident");
     }
 
     /// <summary>Releases the textures not asked for in this generation (they come back if something still draws them).</summary>
     private int ReleaseUnstamped()
     {
         int n = 0;
-        foreach (var id in packed.Keys.ToList())
+        // Pictures packed for the old scene's hidden objects go with it; fresh ones for the new scene stay.
+        foreach (var id in packed.Keys)
             lock (sprites)
-                if (!sprites.TryGetValue(id, out var s) || s == null || s.Stamp != generation) packed.Remove(id);
+                if (sprites.TryGetValue(id, out var s) && s != null && s.Stamp != generation) packed.TryRemove(id, out _);
         lock (sprites)
             foreach (var sprite in sprites.Values)
             {
@@ -214,12 +218,7 @@ public sealed class Graphics
         if (sprite is { HasTexture: true } && runtime.Renderer.CanDraw) ReleaseTexture(sprite);
     }
 
-    private void DropPrepared()
-    {
-        packed.Clear();
-        foreach (var id in prepared.Keys)
-            if (prepared.TryRemove(id, out var image)) image.Dispose();
-    }
+    private void DropPrepared() => packed.Clear();
 
     private bool ReleaseTexture(Sprite sprite)
     {
@@ -249,18 +248,13 @@ public sealed class Graphics
 
     /// <summary>
     /// Makes a sprite's texture at the window's detail from the freshest copy of its pixels: rasterised
-    /// ahead, packed after its scene's first frame, or drawn from its file now.
+    /// and packed ahead, or drawn from its file now.
     /// </summary>
     private ITexture? MakeTexture(Sprite sprite)
     {
         float scale = ScaleFor(sprite.PixelSize);
         RasterImage? image = null;
-        if (prepared.TryRemove(sprite.Id, out var ready))
-        {
-            if (MathF.Abs(ready.Scale - scale) <= 0.01f) image = ready;
-            else ready.Dispose();
-        }
-        if (image == null && packed.Remove(sprite.Id, out var pack) && MathF.Abs(pack.Scale - scale) <= 0.01f)
+        if (packed.TryRemove(sprite.Id, out var pack) && MathF.Abs(pack.Scale - scale) <= 0.01f)
             image = pack.Unpack();
         string? error = null;
         image ??= SvgRaster.Rasterise(SpriteFile(sprite.Id), scale, out error);
@@ -290,13 +284,14 @@ public sealed class Graphics
     public void Prepare(string asset)
     {
         var id = asset.StartsWith(ArtAssetPrefix, StringComparison.Ordinal) ? asset[ArtAssetPrefix.Length..] : asset;
-        if (!runtime.Renderer.CanDraw || prepared.ContainsKey(id)) return;
-        lock (sprites) { if (sprites.ContainsKey(id)) return; }
+        if (!runtime.Renderer.CanDraw || packed.ContainsKey(id)) return;
+        lock (sprites) { if (sprites.TryGetValue(id, out var loaded) && loaded is { HasTexture: true }) return; }
         var file = SpriteFile(id);
         if (!Resources.IsSafeRelative(id) || !File.Exists(file)) return; // reported when the scene asks for it
         if (!SvgRaster.TryReadSize(file, out var design, out _, out _)) return;
-        var image = SvgRaster.Rasterise(file, ScaleFor(design), out _);
-        if (image != null && !prepared.TryAdd(id, image)) image.Dispose();
+        // Packed at once, so a scene's worth of pictures waiting for the main thread stays small.
+        using var image = SvgRaster.Rasterise(file, ScaleFor(design), out _);
+        if (image != null) packed.TryAdd(id, PackedImage.Pack(image));
     }
 
     /// <summary>
@@ -309,7 +304,7 @@ public sealed class Graphics
     public const float LargeSide = 1280f;
 
     /// <summary>Number of sprites rasterised ahead and waiting for their texture.</summary>
-    public int PreparedCount => prepared.Count;
+    public int PreparedCount => packed.Count;
 
     /// <summary>Loads the bundled font with exactly the characters it holds.</summary>
     public IFontHandle? LoadDefaultFont()

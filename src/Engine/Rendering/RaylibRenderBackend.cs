@@ -76,6 +76,9 @@ void main()
     public int ScreenHeight => Raylib.GetScreenHeight();
     public bool CanDraw => true;
 
+    /// <summary>Textures alive in the backend now.</summary>
+    public int TextureCount => textures.Count;
+
     /// <summary>Draw calls of the last frame (frame timing overlay, benchmarks).</summary>
     public int DrawCalls { get; private set; }
 

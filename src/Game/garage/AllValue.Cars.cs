@@ -9,17 +9,12 @@ namespace TinyRigs.Game;
 /// </summary>
 public static partial class AllValue
 {
-    /// <summary>Part states as saved.</summary>
-    public const int PartNotOwned = 0, PartOwned = 1, PartMounted = 2;
-
     /// <summary>Highest part id a vehicle may carry; saved ids outside 1..this are not parts.</summary>
     public const int MaxPartId = 12;
 
     /// <summary>The garage scene's build index.</summary>
     public const int GarageBuildIndex = 2;
 
-    public const string PartKeyInfix = "车配件";
-    public const string RefitNumKey = "refitNum";
 
     public static readonly Dictionary<int, string> carName = new()
     {
@@ -56,9 +51,9 @@ public static partial class AllValue
         return carName[0];
     }
 
-    public static int refitNum { get => Prefs.GetInt(RefitNumKey, 0); set => Prefs.SetInt(RefitNumKey, value); }
+    public static int refitNum { get => Prefs.GetInt(SaveKeys.RefitNum, 0); set => Prefs.SetInt(SaveKeys.RefitNum, value); }
 
-    public static string PartKey(string car, int id) => car + PartKeyInfix + id;
+    public static string PartKey(string car, int id) => SaveKeys.Part(car, id);
 
     /// <summary>
     /// The saved state of a part. A state out of range, an id out of range or a vehicle that does not
@@ -69,20 +64,20 @@ public static partial class AllValue
         if (!carName_str.ContainsKey(car) || id < 1 || id > MaxPartId)
         {
             GameRuntime.Log.Warn($"part {id} of \"{car}\" is not a refit part; read as not owned");
-            return PartNotOwned;
+            return SaveKeys.PartNotOwned;
         }
-        int s = Prefs.GetInt(PartKey(car, id), PartNotOwned);
-        if (s is < PartNotOwned or > PartMounted)
+        int s = Prefs.GetInt(PartKey(car, id), SaveKeys.PartNotOwned);
+        if (s is < SaveKeys.PartNotOwned or > SaveKeys.PartMounted)
         {
             GameRuntime.Log.Warn($"saved {PartKey(car, id)} = {s} is not a part state; read as not owned");
-            return PartNotOwned;
+            return SaveKeys.PartNotOwned;
         }
         return s;
     }
 
     public static void SetPartState(string car, int id, int state)
     {
-        if (!carName_str.ContainsKey(car) || id < 1 || id > MaxPartId || state is < PartNotOwned or > PartMounted)
+        if (!carName_str.ContainsKey(car) || id < 1 || id > MaxPartId || state is < SaveKeys.PartNotOwned or > SaveKeys.PartMounted)
         {
             GameRuntime.Log.Error($"refused to save part {id} of \"{car}\" as {state}");
             return;
@@ -96,7 +91,7 @@ public static partial class AllValue
         int n = 0;
         foreach (var car in carName.Values)
             for (int id = 1; id <= MaxPartId; id++)
-                if (Prefs.GetInt(PartKey(car, id), 0) == PartMounted) n++;
+                if (Prefs.GetInt(PartKey(car, id), 0) == SaveKeys.PartMounted) n++;
         return n;
     }
 
@@ -114,9 +109,9 @@ public static partial class AllValue
             for (int j = 0; j < 3; j++)
             {
                 int id = carRefit[a, j];
-                if (PartState(entry.name, id) != PartNotOwned) continue;
+                if (PartState(entry.name, id) != SaveKeys.PartNotOwned) continue;
                 curretncarRefit[i].Add(id);
-                text.Append("可抽到").Append(entry.name).Append(PartKeyInfix).Append(id).Append('\n');
+                text.Append("可抽到").Append(entry.name).Append(SaveKeys.PartInfix).Append(id).Append('\n');
             }
         }
         if (text.Length > 0) GameRuntime.Log.Info(text.ToString().TrimEnd('\n'));
@@ -142,9 +137,9 @@ public static partial class AllValue
         var list = curretncarRefit[car];
         int id = list[random.Range(0, list.Count)];
         string name = IsCarName(car);
-        SetPartState(name, id, PartOwned);
+        SetPartState(name, id, SaveKeys.PartOwned);
         list.Remove(id);
-        GameRuntime.Log.Info("获得" + name + PartKeyInfix + id);
+        GameRuntime.Log.Info("获得" + name + SaveKeys.PartInfix + id);
         int k = 0;
         for (int j = 0; j < 3; j++) if (carRefit[car, j] == id) { k = j; break; }
         GameRuntime.Log.Info("总下标" + (car * 3 + k) + " 下标" + k);

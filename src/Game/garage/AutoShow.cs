@@ -63,7 +63,6 @@ public sealed class AutoShow : Behaviour
     {
         if (panel == null || panel.ActiveSelf) return;
         AudioManager.Main.AddPlay(ClipNames.PopUp, AudioMode.Now);
-        foreach (var page in car) page?.EnsureModel();
         panel.SetActive(true);
         slide?.IsStateShow(false);
     }

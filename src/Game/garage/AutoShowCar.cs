@@ -67,7 +67,9 @@ public sealed class AutoShowCar : Behaviour
         car_game = buildModel();
         buildModel = null;
         if (car_game == null) return;
-        car_game.SceneObject.SetActive(levelunlock_game == null || !levelunlock_game.ActiveSelf);
+        // The padlock overlay draws over the vehicle (the unlock fades it off the vehicle).
+        if (levelunlock_game != null) car_game.SetSiblingIndex(levelunlock_game.Transform.GetSiblingIndex());
+        car_game.SceneObject.SetActive(showcar.levelunlock);
         ShowMountedLook();
         if (car_game.SceneObject.ActiveSelf) StartBob(0f);
     }

@@ -10,7 +10,7 @@ namespace TinyRigs.Game;
 /// </summary>
 public static class CarShowRecord
 {
-    public const string Key = "autoShowAllcar";
+    public const string Key = SaveKeys.AutoShowAllCar;
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = false };
 

@@ -89,7 +89,7 @@ public sealed class Car_Refit : GameDrag
         {
             Runtime.Log.Info("找到");
             m.SetCarRefit(true);
-            AllValue.SetPartState(m.car_name, m.id, AllValue.PartMounted);
+            AllValue.SetPartState(m.car_name, m.id, SaveKeys.PartMounted);
             m.RefitWin();
             clip = ClipNames.PartFitted;
         }

@@ -20,6 +20,8 @@ public sealed class RefitCar : Behaviour
     /// <summary>Tray grid: columns, cell size and the gap between cells, in reference pixels.</summary>
     public const int TrayColumns = 6;
     public const float TileCell = 190f;
+    /// <summary>How much larger than on the vehicle a small part may show on its tile, and how much of the frame it may fill.</summary>
+    public const float MaxTileZoom = 3f, TileFill = 0.8f;
 
     public static RefitCar? instance { get; private set; }
 
@@ -100,7 +102,8 @@ public sealed class RefitCar : Behaviour
                 if (fit != null && drag.iconRect != null)
                 {
                     fit.SetSize(drag.iconRect, isBox: false);
-                    drag.thisSizeMin = fit.childMin;
+                    drag.thisSizeMin = Magnified(fit.childMin, ((RectTransform)fit.Transform).SizeDelta);
+                    drag.iconRect.SizeDelta = drag.thisSizeMin;
                 }
                 if (tile.GetComponent<DropBox>() is { } box) box.size = Vector2.Max(drag.thisSizeMin, new Vector2(90));
             }
@@ -113,7 +116,19 @@ public sealed class RefitCar : Behaviour
             m.IsUnlock();
             m.IsUnlockType();
         }
+        if (tiles.Count == 0) Runtime.Log.Warn($"garage: \"{SceneObject.Name}\" has no refit parts yet; the tray stays empty");
         cretaePlateTypePos.SizeDelta = new Vector2(TileCell * TrayColumns, TileCell * ((tiles.Count + TrayColumns - 1) / TrayColumns));
+    }
+
+    /// <summary>
+    /// A small part (a lamp, a horn) drawn at vehicle size is a speck on its tile: it is shown up to
+    /// <see cref="MaxTileZoom"/> times larger, as large as most of the frame allows.
+    /// </summary>
+    private static Vector2 Magnified(Vector2 size, Vector2 frame)
+    {
+        if (size.X <= 0 || size.Y <= 0) return size;
+        float k = MathF.Min(MaxTileZoom, MathF.Min(frame.X * TileFill / size.X, frame.Y * TileFill / size.Y));
+        return k > 1f ? size * k : size;
     }
 
     /// <summary>Lights and pulses the outlines of the tile's part.</summary>

@@ -65,6 +65,9 @@ public sealed class SelectSlide : Behaviour, IPointerDownHandler, IPointerUpHand
             pageNum = Math.Clamp((int)(MathF.Abs(conten.AnchoredPosition.X - 0.5f * pageSize) / pageSize), 0, Math.Max(0, PageCount - 1));
             SpeakName();
         }
+        // Models are built as their pages come near, so opening the show costs three, not six.
+        for (int p = pageNum - 1; p <= pageNum + 1; p++)
+            if (p >= 0 && p < show.car.Length) show.car[p]?.EnsureModel();
         int id = CurrentCar;
         Runtime.Log.Info($"car show: page {pageNum}, {AllValue.IsCarName(id)}");
         if (nounlcokLevel.Contains(id))
@@ -200,7 +203,7 @@ public sealed class SelectSlide : Behaviour, IPointerDownHandler, IPointerUpHand
             foreach (var kind in GameManager.CarNameList[level - 1])
             {
                 if (kind == CarName.卡车) continue;
-                string key = "Autofirst" + kind;
+                string key = SaveKeys.AutoFirst(kind.ToString());
                 if (Runtime.Prefs.GetInt(key, 0) == 1) continue;
                 int page = PageTable.PageOf(kind);
                 // A vehicle without its model yet keeps its padlock; its unlock waits for the model.
@@ -229,7 +232,10 @@ public sealed class SelectSlide : Behaviour, IPointerDownHandler, IPointerUpHand
     {
         var show = AutoShow.Instance;
         if (show == null || id < 0 || id >= show.car.Length || show.car[id] is not { } page) return;
+        Runtime.Log.Info($"car show: unlock of {AllValue.IsCarName(page.id)}");
         NoClick?.SetActive(true);
+        page.EnsureModel();
+        page.car_game?.SceneObject.SetActive(true);
         var padlock = page.levelunlock_game;
         if (padlock != null)
         {

@@ -43,13 +43,13 @@ public sealed class ThisRefitManager : Behaviour
     {
         switch (AllValue.PartState(car_name, id))
         {
-            case AllValue.PartOwned:
+            case SaveKeys.PartOwned:
                 type = UnlockType.Free;
                 SetDragging(true);
                 Mark?.SetActive(false);
                 if (OwnButton is { } b) b.Interactable = false;
                 break;
-            case AllValue.PartMounted:
+            case SaveKeys.PartMounted:
                 SetCarRefit(true);
                 type = UnlockType.Free;
                 RefitWin();
@@ -118,12 +118,12 @@ public sealed class ThisRefitManager : Behaviour
     /// <summary>The mounted tile's tap: takes the part off, unless another part needs it.</summary>
     public void Btn_Cancel()
     {
-        if (AllValue.PartState(car_name, id) != AllValue.PartMounted || !IsMayCancel()) return;
+        if (AllValue.PartState(car_name, id) != SaveKeys.PartMounted || !IsMayCancel()) return;
         Mark?.SetActive(false);
         if (OwnButton is { } b) b.Interactable = false;
         SetDragging(true);
         SetCarRefit(false);
-        AllValue.SetPartState(car_name, id, AllValue.PartOwned);
+        AllValue.SetPartState(car_name, id, SaveKeys.PartOwned);
         IsReplace(true);
         if (AudioManager.Main.openSound) AudioManager.Main.AddPlay(ClipNames.Click, AudioMode.Now);
     }
@@ -131,7 +131,7 @@ public sealed class ThisRefitManager : Behaviour
     public bool IsMayRefit()
     {
         if (FreeVehicles.Contains(car_name) || id != 2) return true;
-        bool ok = AllValue.PartState(car_name, 1) == AllValue.PartMounted;
+        bool ok = AllValue.PartState(car_name, 1) == SaveKeys.PartMounted;
         Runtime.Log.Info(ok ? "可以组装" : "不可以组装");
         return ok;
     }
@@ -139,7 +139,7 @@ public sealed class ThisRefitManager : Behaviour
     public bool IsMayCancel()
     {
         if (FreeVehicles.Contains(car_name) || id != 1) return true;
-        bool ok = AllValue.PartState(car_name, 2) != AllValue.PartMounted;
+        bool ok = AllValue.PartState(car_name, 2) != SaveKeys.PartMounted;
         Runtime.Log.Info(ok ? "可以卸下" : "不可以卸下");
         return ok;
     }

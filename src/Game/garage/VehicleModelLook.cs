@@ -17,7 +17,7 @@ public static class VehicleModelLook
         {
             var refit = child.SceneObject.GetComponent<This_Refit>();
             if (refit == null) continue;
-            bool on = AllValue.PartState(car, refit.id) == AllValue.PartMounted;
+            bool on = AllValue.PartState(car, refit.id) == SaveKeys.PartMounted;
             child.SceneObject.SetActive(on);
             if (on) mounted.Add(child.SceneObject.Name);
         }

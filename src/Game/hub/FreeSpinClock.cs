@@ -11,7 +11,7 @@ namespace TinyRigs.Game;
 /// </summary>
 public static class FreeSpinClock
 {
-    public const string Key = "SpincountDownTime";
+    public const string Key = SaveKeys.SpinCountDown;
     /// <summary>The wait between free spins.</summary>
     public static readonly TimeSpan Wait = TimeSpan.FromHours(4);
 

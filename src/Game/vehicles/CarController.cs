@@ -221,11 +221,11 @@ public abstract class CarController : Behaviour
     /// <summary>Shows the refit parts saved as mounted (state 2) and the stock look of the others.</summary>
     public void CarPartChange()
     {
-        var prefs = Runtime.Prefs;
         foreach (var tag in SceneObject.GetComponentsInChildren<GetTag>(includeInactive: true))
         {
             if (!tag.getTag.TryGetValue("配件", out var id)) continue;
-            bool mounted = prefs.GetInt(SaveKeys.Part(SceneObject.Name, id), SaveKeys.PartNotOwned) == SaveKeys.PartMounted;
+            // A damaged saved state reads as not mounted, with a log line.
+            bool mounted = int.TryParse(id, out var partId) && AllValue.PartState(SceneObject.Name, partId) == SaveKeys.PartMounted;
             var part = tag.SceneObject;
             var sr = part.GetComponent<SpriteRenderer>();
             var stock = part.Find("替换")?.GetComponent<SpriteRenderer>();

@@ -137,7 +137,7 @@ public class TextureLifetimeTests
         op.AllowSceneActivation = true;
         f.Step(2); // built, then its first frame drawn
         Assert.Single(b.Textures); // only the picture on show
-        Assert.Equal(0, f.Runtime.Graphics.PreparedCount);
+        Assert.Equal(1, f.Runtime.Graphics.PreparedCount); // the hidden panel's pixels wait, packed
 
         var panel = f.Runtime.Graphics.LoadSprite("ui/panel")!;
         f.Runtime.Scenes.Active!.FindAll<SpriteRenderer>(includeInactive: true).Single(r => r.Sprite == panel).SceneObject.SetActive(true);
@@ -145,6 +145,7 @@ public class TextureLifetimeTests
 
         var tex = (RecordingBackend.FakeTexture)panel.Texture!;
         Assert.Equal(2, b.Textures.Count);
+        Assert.Equal(0, f.Runtime.Graphics.PreparedCount);
         Assert.Equal((240, 120), (tex.Width, tex.Height));
         int centre = (60 * 240 + 120) * 4;
         Assert.Equal(new byte[] { 0xff, 0x88, 0x00, 0xff }, tex.Rgba[centre..(centre + 4)]);

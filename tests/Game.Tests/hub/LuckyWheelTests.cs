@@ -109,6 +109,26 @@ public class LuckyWheelTests
     }
 
     [Fact]
+    public void After_the_free_spin_an_advertisement_spins_again_and_leaves_the_wait_alone()
+    {
+        var f = new HubFixture(beforeLoad: f => VehicleTemplates.Register(f.Rt));
+        f.Hub.Open_Spin();
+        f.Host.Step();
+        var spin = f.Hub.spin!.GetComponent<Spin>()!;
+        spin.StartSpin(0);
+        f.Seconds(5.5f);
+        f.Hub.gainGift!.Hide();
+        var wait = f.Rt.Prefs.GetString(FreeSpinClock.Key, "");
+        spin.StartSpin(0);
+        Assert.False(spin.IsSpinning);
+        spin.StartSpin(1);
+        Assert.True(spin.IsSpinning);
+        f.Seconds(5.5f);
+        Assert.True(f.Hub.gainGift.SceneObject.ActiveSelf);
+        Assert.Equal(wait, f.Rt.Prefs.GetString(FreeSpinClock.Key, ""));
+    }
+
+    [Fact]
     public void With_no_part_left_a_part_gift_gives_twenty_gold()
     {
         var f = new HubFixture(p =>

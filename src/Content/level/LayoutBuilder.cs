@@ -8,7 +8,7 @@ namespace TinyRigs.Content;
 /// Turns a loaded level layout into scene objects under the level's layout object: the ground with
 /// its collider, the end walls, the vehicles from their templates, scenery and zoom zones, the
 /// cargo, the delivery places (under "货物位置"), finish gates, coins and named stars, doors, stone
-/// baskets, high platforms, grass, day-and-night decorations and the guide's trigger points.
+/// baskets, high platforms, trestles, grass, day-and-night decorations and the guide's trigger points.
 /// </summary>
 public static class LayoutBuilder
 {
@@ -16,7 +16,7 @@ public static class LayoutBuilder
     public static readonly IReadOnlySet<string> Classes = new HashSet<string>
     {
         "ground", "wall", "vehicle", "scenery", "zoom", "cargo", "place", "terminal", "coin", "star", "door", "basket",
-        "grass", "daynight", "guidepoint", "starguide", "platform",
+        "grass", "daynight", "guidepoint", "starguide", "platform", "trestle",
     };
 
     public const string EndWallName = "air_wall_名字不能改";
@@ -142,6 +142,7 @@ public static class LayoutBuilder
                 case "daynight": Placed(LevelPieces.DayNightPiece(scene, root, o.Name, o.GetString("kind"), o.GetInt("sorting", -60)), o); break;
                 case "starguide": BuildGroundGuide(scene, root, o); break;
                 case "platform": Placed(PlatformPiece.Build(scene, root, o.Name, o.Size), o); break;
+                case "trestle": Placed(TrestlePiece.Build(scene, root, o.Name), o); break;
             }
         }
         BuildGuidePoints(scene, root, layout);

@@ -32,7 +32,8 @@ public static class LevelPieces
         o.Tag = tag;
         var sr = o.AddComponent<SpriteRenderer>().SetSprite(sprite);
         sr.SortingOrder = PlaceOrder;
-        sr.Alpha = 0.5f;
+        // The glow breathes between this and fully lit, plain against every sky.
+        sr.Alpha = 0.6f;
         var box = o.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = new Vector2(1.8f, 1.2f);

@@ -61,6 +61,9 @@ public sealed class Runtime : IDisposable
 
     public void AddSystem(EngineSystem s) => systems.Add(s);
 
+    /// <summary>Takes a system out of the frame; one removed while the systems run is skipped from the next frame on.</summary>
+    public bool RemoveSystem(EngineSystem s) => systems.Remove(s);
+
     public T? GetSystem<T>() where T : EngineSystem
     {
         foreach (var s in systems) if (s is T t) return t;
@@ -82,6 +85,8 @@ public sealed class Runtime : IDisposable
 
         for (int i = 0; i < steps; i++)
         {
+            // A long frame looks at the window's input between its steps, so a short tap inside it is kept.
+            if (i > 0) Input.PumpDevice();
             Clock.InFixedStep = true;
             Snapshot();
             foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) { sc.Physics.BeginStepPoses(); sc.StepMotion.BeginStep(); }
@@ -107,6 +112,7 @@ public sealed class Runtime : IDisposable
         foreach (var sc in sceneSnapshot) sc.RunLateUpdate();
         RunSystems(SystemHook.LateUpdate);
 
+        Input.PumpDevice();
         Renderer.BeginFrame();
         RunSystems(SystemHook.Render);
         Renderer.EndFrame();
@@ -148,7 +154,8 @@ public sealed class Runtime : IDisposable
 
     internal void NotifySceneUnloading(Scene scene)
     {
-        foreach (var s in systems)
+        // A system may leave the frame as its scene goes.
+        foreach (var s in systems.ToArray())
         {
             try { s.SceneUnloading(this, scene); }
             catch (Exception e) { Log.Exception(e, s.GetType().Name); }

@@ -40,6 +40,9 @@ public static class SaveKeys
     public const string OpenMusic = "openMusic";
     public const string OpenSound = "openSound";
     public const string NoAds = "NoAds";
+    /// <summary>The grown-ups' corner: the game's language ("zh", "en" or absent for the system's) and fullscreen.</summary>
+    public const string Language = "language";
+    public const string Fullscreen = "fullscreen";
 
     // Values
     public const int Off = 0;

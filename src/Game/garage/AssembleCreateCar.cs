@@ -68,11 +68,11 @@ public sealed class AssembleCreateCar : Behaviour, IWalletView
         if (load == null)
         {
             Runtime.Log.Error("garage: no loading overlay; going straight to the hub");
-            Runtime.Scenes.LoadScene(1);
+            Runtime.Scenes.LoadScene(SceneIds.Hub);
             return;
         }
         leaving = true;
-        load.LoadScene(1);
+        load.LoadScene(SceneIds.Hub);
     }
 
     void IWalletView.GoldChanged(int from, int to) => goldText?.UpdateText();

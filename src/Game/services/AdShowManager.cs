@@ -43,7 +43,7 @@ public sealed class AdShowManager : Behaviour
         Runtime.DontDestroyOnLoad(SceneObject);
         Runtime.Platform.FocusChanged += OnFocusChanged;
         // No "NoAds" key at all: the non-rewarded advertisements are loaded ahead too.
-        Live?.Begin(!Runtime.Prefs.HasKey("NoAds"));
+        Live?.Begin(!Runtime.Prefs.HasKey(SaveKeys.NoAds));
     }
 
     protected override void OnDestroy()

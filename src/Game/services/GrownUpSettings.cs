@@ -9,11 +9,11 @@ namespace TinyRigs.Game;
 /// </summary>
 public static class GrownUpSettings
 {
-    public const string LanguageKey = "language";
-    public const string FullscreenKey = "fullscreen";
+    public const string LanguageKey = SaveKeys.Language;
+    public const string FullscreenKey = SaveKeys.Fullscreen;
 
     /// <summary>Keys a progress reset keeps: the grown-ups' choices, not the child's progress.</summary>
-    public static readonly string[] KeptByReset = [LanguageKey, FullscreenKey, "openMusic", "openSound", "NoAds"];
+    public static readonly string[] KeptByReset = [LanguageKey, FullscreenKey, SaveKeys.OpenMusic, SaveKeys.OpenSound, SaveKeys.NoAds];
 
     /// <summary>The level scene's build index: it plays its own music.</summary>
     private const int LevelBuildIndex = 3;
@@ -64,7 +64,7 @@ public static class GrownUpSettings
         var rt = GameRuntime.Current;
         var audio = AudioManager.Main;
         audio.openMusic = on;
-        rt.Prefs.SetInt("openMusic", on ? 1 : 0);
+        rt.Prefs.SetInt(SaveKeys.OpenMusic, on ? SaveKeys.On : SaveKeys.Off);
         bool inLevel = rt.Scenes.Active?.BuildIndex == LevelBuildIndex;
         var track = inLevel ? Audio.ClipNames.LevelMusic : Audio.ClipNames.HubMusic;
         if (on) audio.Play(track, AudioMode.Loop);
@@ -74,7 +74,7 @@ public static class GrownUpSettings
     public static void SetSound(bool on)
     {
         AudioManager.Main.openSound = on;
-        GameRuntime.Current.Prefs.SetInt("openSound", on ? 1 : 0);
+        GameRuntime.Current.Prefs.SetInt(SaveKeys.OpenSound, on ? SaveKeys.On : SaveKeys.Off);
     }
 
     /// <summary>Forgets the child's progress (gold, stars, levels, parts...), keeps the grown-ups' choices, and saves at once.</summary>

@@ -134,6 +134,8 @@ public sealed class TruckController : CarController
         catchedObjectList.Add(c);
 
         var guide = GuideManager.Instance;
+        // Full enough to go: the arrow points on to the finish, on every play.
+        if (GameManager.Main.currLeve == 7 && catchedObjectList.Count > 1) guide?.ShowArrow(true);
         if (GameManager.Main.currLeve == 5 && guide != null && !guide.guideIsOn && !Runtime.Prefs.HasKey(SaveKeys.GuideDone(5)))
         {
             guide.guideIsOn = true;

@@ -34,6 +34,8 @@ public sealed class SharedNamesTests
         [nameof(SaveKeys.OpenMusic)] = "openMusic",
         [nameof(SaveKeys.OpenSound)] = "openSound",
         [nameof(SaveKeys.NoAds)] = "NoAds",
+        [nameof(SaveKeys.Language)] = "language",
+        [nameof(SaveKeys.Fullscreen)] = "fullscreen",
     };
 
     private static List<(string Name, object Value)> Constants(Type t, Type of) =>

@@ -21,9 +21,9 @@ public sealed class MachineryTests
     }
 
     [Theory]
-    [InlineData(true, 7f)]
-    [InlineData(false, 0.1f)]
-    public void A_wheel_on_the_button_lifts_the_glass_for_good(bool wheel, float glassY)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_wheel_on_the_button_rolls_the_glass_up_inside_its_frame_for_good(bool wheel)
     {
         using var w = WorldScene.Create();
         var door = LevelPieces.Door(w.Scene, w.Layout, "门", 4f);
@@ -33,7 +33,18 @@ public sealed class MachineryTests
         w.Seconds(0.3f);
         Roll(w, new Vector2(4, 0), wheel);
         w.Seconds(1.5f);
-        Assert.Equal(glassY, door.Transform.Find("玻璃")!.LocalPosition.Y, 3);
+        var glass = door.Transform.Find("玻璃")!;
+        var sr = glass.SceneObject.GetComponent<SpriteRenderer>()!;
+        float bottom = glass.LocalPosition.Y, top = bottom + sr.Sprite!.PixelSize.Y / sr.Sprite.PixelsPerUnit * glass.LocalScale.Y;
+        float frameTop = door.GetComponent<SpriteRenderer>()!.Sprite!.PixelSize.Y / 100f;
+        if (!wheel)
+        {
+            Assert.Equal(0.1f, bottom, 3);
+            return;
+        }
+        // Open: a gap a truck's load rolls through below, and the rolled glass still inside the frame.
+        Assert.True(bottom > 3f, $"the glass only rose to {bottom}");
+        Assert.True(top <= frameTop, $"the glass's top {top} is above the frame's {frameTop}");
     }
 
     [Fact]

@@ -136,9 +136,12 @@ public sealed class TruckController : CarController
         var guide = GuideManager.Instance;
         // Full enough to go: the arrow points on to the finish, on every play.
         if (GameManager.Main.currLeve == 7 && catchedObjectList.Count > 1) guide?.ShowArrow(true);
-        // The guide's own step decides whether it runs (done, switched off, a demo playing): holding the
-        // controls for a step that never shows would leave every vehicle stopped for good.
-        if (GameManager.Main.currLeve == 5 && guide != null && !guide.guideIsOn && !guide.IsDone) guide.GuideChangeCar();
+        // Only while level 5's guide still runs (not once done, nor with the guide off or during "show me").
+        if (GameManager.Main.currLeve == 5 && guide != null && !guide.guideIsOn && !guide.IsDone)
+        {
+            guide.guideIsOn = true;
+            guide.GuideChangeCar();
+        }
     }
 
     private void Repair(SceneObject partsBox)

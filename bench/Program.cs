@@ -15,6 +15,7 @@ internal static class BenchMain
         ["tour"] = TinyRigs.Bench.TourBenchmark.Run,
         ["level-alloc"] = TinyRigs.Bench.LevelAllocationBenchmark.Run,
         ["carshow"] = TinyRigs.Bench.CarShowBenchmark.Run,
+        ["ui"] = TinyRigs.Bench.UIPointerBenchmark.Run,
     };
 
     public static int Run(string[] args)

@@ -48,6 +48,55 @@ public class WindowTests
         Assert.Equal(0, result.GetProperty("errors").GetInt32());
     }
 
+    /// <summary>
+    /// Starts the game in a window, waits for the title, clicks its start button with the X server's
+    /// own mouse for <paramref name="milliseconds"/>, and reports whether the hub then loaded.
+    /// </summary>
+    private static bool RealClickOpensTheHub(int milliseconds)
+    {
+        var dir = TempDir();
+        var data = Path.Combine(dir, "data");
+        var sh = Path.Combine(dir, "tap.sh");
+        string log = Path.Combine(data, "tinyrigs.log");
+        File.WriteAllText(sh, $$"""
+            dotnet '{{AppProcess.AppDll}}' --frames 3000 --data-dir '{{data}}' > '{{dir}}/out.txt' 2>&1 &
+            app=$!
+            for i in $(seq 1 600); do grep -q "scene 'Start' loaded" '{{log}}' 2>/dev/null && break; sleep 0.1; done
+            sleep 1
+            xdotool mousemove 960 800
+            sleep 0.3
+            xdotool mousedown 1; sleep {{milliseconds / 1000.0:0.000}}; xdotool mouseup 1
+            for i in $(seq 1 300); do grep -q "scene '2Base' loaded" '{{log}}' 2>/dev/null && break; sleep 0.1; done
+            kill $app
+            wait $app
+            grep -q "scene '2Base' loaded" '{{log}}'
+            """);
+        var psi = new System.Diagnostics.ProcessStartInfo(AppProcess.FindOnPath("xvfb-run")!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "bash", sh }) psi.ArgumentList.Add(a);
+        psi.Environment["TINYRIGS_WINDOW_SIZE"] = "1920x1080";
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(120_000), "the click run did not end");
+        return p.ExitCode == 0;
+    }
+
+    /// <remarks>
+    /// A click shorter than a frame is covered by the engine's injected taps; with the X server's
+    /// mouse it depends on when the window's events arrive against its drawing, so it is measured by
+    /// hand, not here. This keeps the window's own mouse path, looked at between frames, working.
+    /// </remarks>
+    [Fact]
+    public void A_real_click_on_the_start_button_opens_the_hub()
+    {
+        if (AppProcess.FindOnPath("xvfb-run") == null || AppProcess.FindOnPath("xdotool") == null)
+        {
+            Console.WriteLine("SKIPPED window test: xvfb-run or xdotool is not installed (apt-get install xvfb xdotool)");
+            return;
+        }
+        Assert.True(RealClickOpensTheHub(100), "a click on the start button was lost");
+    }
+
     [Fact]
     public void Headless_runs_the_frames_and_reports_a_result()
     {

@@ -282,6 +282,30 @@ def flatbed_lock(cat):
                note="padlock shown on the bed's front post while a load rides locked on the bed; pivot = middle of its foot")
 
 
+def plank(cat):
+    """A short plank bridge piece, 3.8 x 0.16, thin enough for every wheel to roll onto."""
+    d = Doc()
+    w, h = 392, 28
+    d.blob(rrect(6, 6, 380, 16, 6), "wood", sw=THIN, shade=(0, 3), hl_shapes=[rrect(16, 9, 360, 3, 1.5)])
+    for x in range(60, 380, 56):
+        d.add(line([(x, 8), (x, 20)], "wood_dark", 3))
+    for x in (20, 372):
+        d.add(paint(circle(x, 14, 3.5), "steel", "outline", 2))
+    cat.write("cargo/plank", d, w, h, (0.5, 0.5), note="short plank bridge piece (\"桥\"), 3.8 x 0.16; the forklift lays it over a gap")
+
+
+def trestle(cat):
+    """A low sawhorse a plank waits on: the fork slides through it under the plank."""
+    d = Doc()
+    legs = [wpoly([(-0.22, 0.0), (-0.12, 0.0), (0.0, 0.26), (-0.10, 0.26)], 0.02),
+            wpoly([(0.12, 0.0), (0.22, 0.0), (0.10, 0.26), (0.0, 0.26)], 0.02)]
+    d.blob(legs, "wood_dark", sw=THIN, shade=(1, 0))
+    d.blob(wr(-0.26, 0.22, 0.26, 0.30, 0.03), "wood", sw=THIN, shade=(0, 2))
+    d.add(paint(wr(-0.16, 0.08, 0.16, 0.12, 0.01), "crane_yellow", "outline", 2))
+    world_part(cat, "level/trestle", d, (-0.30, -0.04, 0.30, 0.34), (0, 0),
+               note="trestle (\"支架\") a plank waits on, 0.3 high; pivot = middle of its foot; the fork passes through it")
+
+
 cat_ref = [None]
 
 
@@ -299,3 +323,5 @@ def build(cat):
     pallet(cat)
     platform(cat)
     flatbed_lock(cat)
+    plank(cat)
+    trestle(cat)

@@ -775,8 +775,8 @@ def level_buttons(cat):
     d = Doc()
     g = 190
     gc = g / 2
-    for r, op in ((92, 0.25), (84, 0.35)):
-        d.add(paint(circle(gc, gc, r), "gold_light", None, None, op))
+    # the glow is a halo outside the ring only, so the button's label under it stays crisp
+    d.add(paint(circle(gc, gc, 88), None, "gold_light", 9, 0.45))
     d.add(paint(circle(gc, gc, 74), None, "outline", 20))
     d.add(paint(circle(gc, gc, 74), None, "gold", 12))
     d.add(paint(circle(gc, gc, 74), None, "gold_light", 4))

@@ -329,9 +329,9 @@ def place(cat, kind):
     w, h = 220, 160
     col = {"stone": "glass", "box": "gold", "barrel": "flatbed_red"}[kind]
     light = col + "_light"
-    # column of light over a glowing ring on the ground
-    d.add(paint(poly([(30, 150), (190, 150), (170, 10), (50, 10)]), light, None, None, 0.35))
-    d.add(paint(poly([(60, 150), (160, 150), (145, 20), (75, 20)]), light, None, None, 0.35))
+    # column of light over a glowing ring on the ground, strong enough to read against every sky
+    d.add(paint(poly([(30, 150), (190, 150), (170, 10), (50, 10)]), col, None, None, 0.45))
+    d.add(paint(poly([(60, 150), (160, 150), (145, 20), (75, 20)]), light, None, None, 0.7))
     d.add(paint(ellipse(110, 146, 100, 12), col, "outline", THIN))
     d.add(paint(ellipse(110, 144, 80, 7), light))
     # what goes here, as a picture
@@ -390,7 +390,7 @@ def door(cat):
     for y in (130, 260):
         d.add(line([(10, y), (gw - 10, y)], "glass_dark", 6))
     cat.write("level/door_glass", d, gw, gh, (0.5, 0.0),
-              note="sliding glass (\"玻璃\"); pivot at its foot, sits in the frame and slides up 7 units")
+              note="sliding glass (\"玻璃\"); pivot at its foot, sits in the frame and rolls up into its top beam")
     d = Doc()
     bw, bh = 160, 60
     d.blob(rrect(10, 30, 140, 26, 8), "tyre", sw=5, shade=(0, 4))

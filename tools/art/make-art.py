@@ -13,6 +13,7 @@ import artlib  # noqa: E402
 import catalogue  # noqa: E402
 import vehicles  # noqa: E402
 import crane  # noqa: E402
+import dozer  # noqa: E402
 import grabber  # noqa: E402
 import drivers  # noqa: E402
 import cab  # noqa: E402
@@ -25,7 +26,7 @@ import garage  # noqa: E402
 import guide  # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "src", "Content", "assets", "art"))
-OWNED = ["vehicles/truck", "vehicles/flatbed", "vehicles/grabber", "vehicles/forklift", "vehicles/crane", "drivers", "cab", "level", "cargo", "pickups", "fx", "hud", "hub", "title", "carshow", "garage", "wheel"]
+OWNED = ["vehicles/truck", "vehicles/flatbed", "vehicles/grabber", "vehicles/forklift", "vehicles/crane", "vehicles/dozer", "drivers", "cab", "level", "cargo", "pickups", "fx", "hud", "hub", "title", "carshow", "garage", "wheel"]
 
 
 def main():
@@ -39,6 +40,7 @@ def main():
     cat = artlib.Catalogue(ROOT)
     vehicles.build(cat)
     crane.build(cat)
+    dozer.build(cat)
     grabber.build(cat)
     drivers.build(cat)
     cab.build(cat)

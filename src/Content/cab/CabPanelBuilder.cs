@@ -182,6 +182,9 @@ public static class CabPanelBuilder
         stick.AddComponent<DirectionController>();
     }
 
+    /// <summary>How far the middle of each pull-bar handle's grip sits above the middle of its picture (230 x 120 and 180 x 96), in reference pixels.</summary>
+    private const float GripAboveCentreBig = 17f, GripAboveCentreSmall = 11.6f;
+
     private static void BuildPullBar(Scene scene, Transform parent, PullBarController.Size size)
     {
         bool big = size == PullBarController.Size.Big;
@@ -201,7 +204,9 @@ public static class CabPanelBuilder
         Art(knob, Sprite(scene, big ? "cab/pullbar_big_handle" : "cab/pullbar_small_handle")).PreserveAspect = true;
         knob.AddComponent<DragManager>();
         float arrow = big ? 80 : 66;
-        Light(scene, "中", bar.Transform, "cab/direction_mid", big ? 56 : 46, Vector2.Zero, 0, rest);
+        // The handle's grip is drawn above the middle of its picture (its stem hangs below), so the ring is raised onto the grip.
+        float grip = big ? GripAboveCentreBig : GripAboveCentreSmall;
+        Light(scene, "中", bar.Transform, "cab/direction_mid", big ? 56 : 46, new Vector2(0, grip), 0, rest);
         Light(scene, "上", bar.Transform, "cab/direction_lit", arrow, new Vector2(0, above - arrow / 2 - 6), 0, rest);
         Light(scene, "下", bar.Transform, "cab/direction_lit", arrow, new Vector2(0, -below + arrow / 2 + 6), 180, rest);
         var pull = bar.AddComponent<PullBarController>();

@@ -8,7 +8,7 @@ namespace TinyRigs.Content;
 /// Turns a loaded level layout into scene objects under the level's layout object: the ground with
 /// its collider, the end walls, the vehicles from their templates, scenery and zoom zones, the
 /// cargo, the delivery places (under "货物位置"), finish gates, coins and named stars, doors, stone
-/// baskets, high platforms, grass, day-and-night decorations and the guide's trigger points.
+/// baskets, high platforms, trestles, grass, day-and-night decorations and the guide's trigger points.
 /// </summary>
 public static class LayoutBuilder
 {
@@ -16,7 +16,7 @@ public static class LayoutBuilder
     public static readonly IReadOnlySet<string> Classes = new HashSet<string>
     {
         "ground", "wall", "vehicle", "scenery", "zoom", "cargo", "place", "terminal", "coin", "star", "door", "basket",
-        "grass", "daynight", "guidepoint", "starguide", "platform",
+        "grass", "daynight", "guidepoint", "starguide", "platform", "trestle",
     };
 
     public const string EndWallName = "air_wall_名字不能改";
@@ -46,6 +46,10 @@ public static class LayoutBuilder
                     errors.Add($"{f}: {o.Describe()}: canBreak (a fragile hook) belongs to the crane only"); break;
                 case "vehicle" when o.Properties.TryGetValue("canBreak", out var hook) && hook is not bool:
                     errors.Add($"{f}: {o.Describe()}: canBreak must be true or false"); break;
+                case "vehicle" when o.GetBool("isBroken") && o.Name is not (nameof(CarName.卡车) or nameof(CarName.平板车)):
+                    errors.Add($"{f}: {o.Describe()}: isBroken belongs to the truck only (a parts box mends it; nothing mends a {o.Name})"); break;
+                case "vehicle" when o.GetBool("isBroken") && o.Name is not (nameof(CarName.卡车) or nameof(CarName.平板车)):
+                    errors.Add($"{f}: {o.Describe()}: isBroken belongs to the truck only (a parts box mends it; nothing mends a {o.Name})"); break;
                 case "vehicle" when o.GetString("facing", "right") is not ("left" or "right"):
                     errors.Add($"{f}: {o.Describe()}: facing must be left or right"); break;
                 case "wall" when o.Name is not (StartWallName or EndWallName):
@@ -78,6 +82,12 @@ public static class LayoutBuilder
             errors.Add($"{f}: the star name '{dup.Key}' is used {dup.Count()} times; a star's name is its saved key");
         foreach (var dup in layout.OfClass("guidepoint").GroupBy(o => o.GetInt("index")).Where(g => g.Count() > 1))
             errors.Add($"{f}: guide point index {dup.Key} is used {dup.Count()} times");
+        // The cab panel, the switcher and the terminals know a vehicle by its kind's name: one of each.
+        foreach (var dup in layout.OfClass("vehicle").GroupBy(o => o.Name).Where(g => g.Count() > 1))
+            errors.Add($"{f}: the vehicle '{dup.Key}' is placed {dup.Count()} times; a level has one of each kind");
+        // The cab panel, the switcher and the terminals know a vehicle by its kind's name: one of each.
+        foreach (var dup in layout.OfClass("vehicle").GroupBy(o => o.Name).Where(g => g.Count() > 1))
+            errors.Add($"{f}: the vehicle '{dup.Key}' is placed {dup.Count()} times; a level has one of each kind");
         if (!layout.Objects.Any(o => o.Class == "ground")) errors.Add($"{f}: the level has no ground");
         if (!layout.Objects.Any(o => o.Class == "wall" && o.Name == EndWallName)) errors.Add($"{f}: the level has no '{EndWallName}' wall");
         if (!layout.Objects.Any(o => o.Class == "wall" && o.Name == StartWallName)) errors.Add($"{f}: the level has no '{StartWallName}' wall");
@@ -127,14 +137,23 @@ public static class LayoutBuilder
                 case "coin": BuildPickup(rt, root, o, PickupTemplates.CoinPath, layout.File); break;
                 case "star": BuildPickup(rt, root, o, PickupTemplates.StarPath, layout.File); break;
                 case "door": Placed(LevelPieces.Door(scene, root, o.Name, o.GetFloat("buttonX", -4f), o.GetFloat("buttonY")), o); break;
-                case "basket": Placed(LevelPieces.Basket(scene, root, o.Name, o.GetFloat("buttonX", 3f), o.GetFloat("buttonY", -3f)), o); break;
+                case "basket": BuildBasket(scene, root, o); break;
                 case "grass": Placed(LevelPieces.Grass(scene, root, o.Name), o); break;
                 case "daynight": Placed(LevelPieces.DayNightPiece(scene, root, o.Name, o.GetString("kind"), o.GetInt("sorting", -60)), o); break;
                 case "starguide": BuildGroundGuide(scene, root, o); break;
                 case "platform": Placed(PlatformPiece.Build(scene, root, o.Name, o.Size), o); break;
+                case "trestle": Placed(TrestlePiece.Build(scene, root, o.Name), o); break;
             }
         }
         BuildGuidePoints(scene, root, layout);
+    }
+
+    /// <summary>A basket may lean so its stones roll out; its floor button stays level on the ground below.</summary>
+    private static void BuildBasket(Scene scene, Transform root, LayoutObject o)
+    {
+        var basket = LevelPieces.Basket(scene, root, o.Name, o.GetFloat("buttonX", 3f), o.GetFloat("buttonY", -3f));
+        Placed(basket, o);
+        if (basket.Transform.Find("按钮2") is { } holder) holder.LocalRotation = -o.Rotation;
     }
 
     /// <summary>The named child of the layout, made on first use.</summary>
@@ -146,6 +165,8 @@ public static class LayoutBuilder
         piece.Transform.LocalPosition = new Vector3(o.IsPoint ? o.Position : o.Position - new Vector2(0, o.Size.Y / 2), 0);
         float k = o.GetFloat("scale", 1f), kx = o.GetFloat("scaleX", k);
         piece.Transform.LocalScale = new Vector3(o.GetBool("flip") ? -kx : kx, k, 1);
+        // A tilted piece (a basket leaning so its stones roll out when the flap swings free).
+        if (o.Rotation != 0) piece.Transform.LocalRotation = o.Rotation;
     }
 
     private static void BuildCargo(Runtime rt, Transform root, LayoutObject o, string file)

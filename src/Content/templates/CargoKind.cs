@@ -15,4 +15,5 @@ public enum CargoKind
     ContainerGreen,
     ContainerYellow,
     Bridge,
+    Plank,
 }

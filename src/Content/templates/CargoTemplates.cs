@@ -28,6 +28,7 @@ public static class CargoTemplates
         ["container_green"] = CargoKind.ContainerGreen,
         ["container_yellow"] = CargoKind.ContainerYellow,
         ["bridge"] = CargoKind.Bridge,
+        ["plank"] = CargoKind.Plank,
     };
 
     public static string PathOf(CargoKind kind) => Folder + kind;
@@ -46,6 +47,7 @@ public static class CargoTemplates
         CargoKind.ContainerGreen => ["cargo/container_green"],
         CargoKind.ContainerYellow => ["cargo/container_yellow"],
         CargoKind.Bridge => ["cargo/bridge"],
+        CargoKind.Plank => ["cargo/plank"],
         _ => [],
     };
 
@@ -106,7 +108,8 @@ public static class CargoTemplates
                         stand.Layer = Layers.Pallet;
                         stand.Transform.LocalPosition = new Vector3(0, -0.53f, 0);
                         stand.AddComponent<SpriteRenderer>().SetSprite("cargo/barrel_stand").SortingOrder = TruckDrawOrder.Load;
-                        Box(stand, new Vector2(1.1f, 0.4f), new Vector2(0, -0.2f), 0.8f);
+                        // No wider than the barrel: set down against the forklift's carriage at a deck's end, none of it hangs over.
+                        Box(stand, new Vector2(0.8f, 0.4f), new Vector2(0, -0.2f), 0.8f);
                     }
                     Box(o, new Vector2(0.78f, 1.06f), Vector2.Zero, 0.6f);
                     o.AddComponent<OilBarrel>();
@@ -119,6 +122,11 @@ public static class CargoTemplates
                 case CargoKind.Bridge:
                     Box(o, new Vector2(6f, 0.5f), Vector2.Zero, 0.8f);
                     o.AddComponent<Bridge>();
+                    break;
+                case CargoKind.Plank:
+                    // Thin, so every wheel rolls onto it; short, so the forklift can carry it from one end.
+                    Box(o, PlankSize, Vector2.Zero, 0.9f);
+                    o.AddComponent<Bridge>().raySize = new Vector2(PlankSize.X, 1f);
                     break;
             }
             return o;
@@ -134,7 +142,7 @@ public static class CargoTemplates
         CargoKind.Crate or CargoKind.PalletCrate => "箱子",
         CargoKind.PartsBox => "零件箱",
         CargoKind.OilBarrel or CargoKind.OilBarrelOnStand => "油桶",
-        CargoKind.Bridge => "桥",
+        CargoKind.Bridge or CargoKind.Plank => "桥",
         _ => "集装箱",
     };
 
@@ -163,6 +171,9 @@ public static class CargoTemplates
         // No wider than the crate: set down at a platform's edge against the carriage, none of it hangs over the edge.
         Box(pallet, new Vector2(1.0f, PalletHeight), new Vector2(0, PalletHeight / 2), 0.7f);
     }
+
+    /// <summary>The short plank bridge piece, world units.</summary>
+    public static readonly Vector2 PlankSize = new(3.8f, 0.16f);
 
     /// <summary>How high a pallet holds its crate: over the tines at the bottom of the fork's travel.</summary>
     public const float PalletHeight = 0.25f;

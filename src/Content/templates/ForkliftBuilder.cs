@@ -26,9 +26,6 @@ public static class ForkliftBuilder
     /// <summary>How much heavier per area the counterweight is than the rest, so a load far out on the fork does not tip the forklift.</summary>
     public const float CounterweightDensity = 2.5f;
 
-    /// <summary>Grippy tines, so a load set down early on them does not slide off; its pallet holds it clear of them when they slide out.</summary>
-    public const float TineFriction = 0.8f;
-
     public const string DefaultDriver = "para";
 
     private const float FrontWheelRadius = 0.48f, RearWheelRadius = 0.40f;
@@ -42,8 +39,11 @@ public static class ForkliftBuilder
     /// <summary>The tines' middle, from the fork assembly, in world units.</summary>
     private static readonly Vector2 ForkOrigin = new(0f, 0.05f);
 
-    /// <summary>The mast sensor's foot, just ahead of the outer mast and clear of the ground.</summary>
-    private static readonly Vector2 SensorFoot = new(1.53f, -0.85f);
+    /// <summary>The mast sensor's foot at its back edge (the body's nose), clear of the ground; it reaches forward to just ahead of the outer mast.</summary>
+    private static readonly Vector2 SensorFoot = new(1.22f, -0.85f);
+
+    /// <summary>How far forward the mast sensor reaches from its back edge, before its width is scaled (x 1.5 gives 0.39).</summary>
+    private const float SensorDepth = 0.26f;
 
     public static readonly Vector2 SteamPoint = new(-1.28f, 1.10f);
 
@@ -93,8 +93,10 @@ public static class ForkliftBuilder
             var seat = scene.Create("座椅", root.Transform);
             Sprite(seat, Folder + "/seat", TruckDrawOrder.CabBack);
             var outer = scene.Create("外门架", root.Transform);
+            // Its foot reaches down by the tines, so like them it slides past pallets and trestles; it stands clear of a plank laid on the road.
+            outer.Layer = Layers.Fork;
             Sprite(outer, Folder + "/mast_outer", ForkliftDrawOrder.OuterMast);
-            Solid(outer, new Vector2(1.30f, -0.85f), new Vector2(1.46f, 2.30f), 0.4f);
+            Solid(outer, new Vector2(1.30f, -0.70f), new Vector2(1.46f, 2.30f), 0.4f);
 
             var tyres = scene.Create("轮胎", root.Transform);
             var front = Wheel(scene, tyres.Transform, "前轮", FrontWheel, FrontWheelRadius, Folder + "/wheel_front");
@@ -123,7 +125,7 @@ public static class ForkliftBuilder
             var tines = Unscaled(scene, "叉子", assembly.Transform, ForkOrigin);
             tines.Layer = Layers.Fork;
             Sprite(tines, Folder + "/fork", ForkliftDrawOrder.Fork);
-            Solid(tines, new Vector2(0f, -0.05f), new Vector2(1.30f, 0.05f), TineFriction);
+            Solid(tines, new Vector2(0f, -0.05f), new Vector2(1.30f, 0.05f), Fork.SlipFriction);
             var carriage = scene.Create("货叉架", tines.Transform);
             carriage.Layer = Layers.Fork;
             // Frictionless, so lowering the fork does not drag the load's back edge down and tip it over backwards.
@@ -137,7 +139,7 @@ public static class ForkliftBuilder
             var catchArea = scene.Create("叉子区域", tines.Transform);
             // A thin slab on the tines: only a load that lies on them is taken up. A load set down on a platform, whose
             // pallet holds it clear of the tines, is left there when the fork backs out and tips off the platform's edge.
-            Trigger(catchArea, new Vector2(0.02f, 0.05f), new Vector2(1.30f, 0.16f));
+            Trigger(catchArea, new Vector2(0.02f, 0.04f), new Vector2(1.30f, 0.10f));
             forklift.catchTrigger = catchArea.AddComponent<InTruckBox>();
 
             var top = scene.Create("顶部感应", tines.Transform);
@@ -149,7 +151,8 @@ public static class ForkliftBuilder
             high.Transform.LocalPosition = new Vector3(SensorFoot, 0);
             high.Transform.LocalRotation = 90f;
             high.Transform.LocalScale = new Vector3(0.2f, 1.5f, 1);
-            Trigger(high, new Vector2(0f, -0.05f), new Vector2(1f, 0.05f));
+            // Across, it reaches from its origin (the back edge, at the body's nose) to just ahead of the mast.
+            Trigger(high, new Vector2(0f, -SensorDepth), new Vector2(1f, 0f));
             forklift.highTrigger = high.AddComponent<ForkliftHighTrigger>();
 
             DriverPuppet.Build(scene, root.Transform, Seat, options.Driver == DriverPuppet.DefaultDriver ? DefaultDriver : options.Driver);

@@ -85,6 +85,8 @@ public sealed class Runtime : IDisposable
 
         for (int i = 0; i < steps; i++)
         {
+            // A long frame looks at the window's input between its steps, so a short tap inside it is kept.
+            if (i > 0) Input.PumpDevice();
             Clock.InFixedStep = true;
             Snapshot();
             foreach (var sc in sceneSnapshot) if (!sc.IsUnloaded) { sc.Physics.BeginStepPoses(); sc.StepMotion.BeginStep(); }
@@ -110,6 +112,7 @@ public sealed class Runtime : IDisposable
         foreach (var sc in sceneSnapshot) sc.RunLateUpdate();
         RunSystems(SystemHook.LateUpdate);
 
+        Input.PumpDevice();
         Renderer.BeginFrame();
         RunSystems(SystemHook.Render);
         Renderer.EndFrame();

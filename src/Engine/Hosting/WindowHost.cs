@@ -16,6 +16,7 @@ public sealed class WindowHost : IDisposable
     public const int StartWidth = 1280, StartHeight = 720;
 
     private readonly RaylibRenderBackend backend;
+    private readonly RaylibInputDevice input;
     private bool focused = true;
     private bool disposed;
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -36,7 +37,8 @@ public sealed class WindowHost : IDisposable
     {
         backend = new RaylibRenderBackend(log);
         var audio = AudioBackends.CreateBest(log);
-        Runtime = new Runtime(options, backend, new RaylibInputDevice { MouseIsFinger = options.Phone != null }, audio, log);
+        input = new RaylibInputDevice { MouseIsFinger = options.Phone != null };
+        Runtime = new Runtime(options, backend, input, audio, log);
         Runtime.Graphics.FitDetailTo(backend.ScreenWidth, backend.ScreenHeight);
         Runtime.Graphics.LoadDefaultFont();
         placement = new WindowPlacement(Runtime.Prefs);
@@ -95,6 +97,7 @@ public sealed class WindowHost : IDisposable
         float delta = lastFrameStart < 0 ? (float)FrameSeconds : (float)(now - lastFrameStart);
         lastFrameStart = now;
         Runtime.Frame(delta);
+        input.WindowPolled();
         HandleWindow();
         Frames++;
     }

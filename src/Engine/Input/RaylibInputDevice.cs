@@ -19,6 +19,8 @@ public sealed class RaylibInputDevice : ISubFrameInputDevice
     private readonly bool[] lastMouse = new bool[3];
     private readonly List<char> pendingChars = new();
     private Vector2 pendingWheel;
+    // Whether the window's wheel reading belongs to a poll whose turn has not been counted yet.
+    private bool wheelUncounted;
 
     /// <summary>On an emulated phone the held left mouse button is finger 0, so the touch paths can be tried with a mouse.</summary>
     public bool MouseIsFinger { get; init; }
@@ -26,15 +28,19 @@ public sealed class RaylibInputDevice : ISubFrameInputDevice
     /// <summary>
     /// Collects the window's queued key presses, characters and wheel turns, asks it for new events,
     /// and notes any mouse button that changed. Called while the host waits between frames and
-    /// once more just before each frame is read. The wheel of each window poll is counted once: the
-    /// turn of the poll about to be replaced here, the last poll's in <see cref="Poll"/>.
+    /// once more just before each frame is read, and between the steps of a long frame. The wheel of
+    /// each window poll is counted once, here before the poll replaces it or in <see cref="Poll"/>.
     /// </summary>
     public void Pump(InputEdges edges)
     {
         CollectQueued(edges);
-        var wheel = Raylib.GetMouseWheelMoveV();
-        pendingWheel += new Vector2(wheel.X, wheel.Y);
+        if (wheelUncounted)
+        {
+            var wheel = Raylib.GetMouseWheelMoveV();
+            pendingWheel += new Vector2(wheel.X, wheel.Y);
+        }
         Raylib.PollInputEvents();
+        wheelUncounted = true;
         CollectQueued(edges);
         var at = MousePoint();
         for (int i = 0; i < mouseButtons.Length; i++)
@@ -61,6 +67,9 @@ public sealed class RaylibInputDevice : ISubFrameInputDevice
             if (c <= char.MaxValue) pendingChars.Add((char)c);
     }
 
+    /// <summary>The window polled its events itself (at the end of drawing a frame).</summary>
+    public void WindowPolled() => wheelUncounted = true;
+
     private static Vector2 MousePoint()
     {
         var m = Raylib.GetMousePosition();
@@ -71,9 +80,10 @@ public sealed class RaylibInputDevice : ISubFrameInputDevice
     {
         frame.MousePosition = MousePoint();
         for (int i = 0; i < mouseButtons.Length; i++) lastMouse[i] = frame.MouseButtons[i] = Raylib.IsMouseButtonDown(mouseButtons[i]);
-        var wheel = Raylib.GetMouseWheelMoveV();
+        var wheel = wheelUncounted ? Raylib.GetMouseWheelMoveV() : default;
         frame.MouseWheel += pendingWheel + new Vector2(wheel.X, wheel.Y);
         pendingWheel = Vector2.Zero;
+        wheelUncounted = false;
 
         frame.KeysDown.Clear();
         foreach (var k in keys)

@@ -182,6 +182,6 @@ public sealed class ControllerPlane : Behaviour
         var cam = CameraController.Instance;
         if (cam == null) return;
         var p = cam.Transform.Position;
-        cam.Transform.Position = new Vector3(car.Transform.Position.X, p.Y, p.Z);
+        cam.Transform.Position = new Vector3(cam.FollowX(car.Transform.Position.X), p.Y, p.Z);
     }
 }

@@ -78,14 +78,14 @@ public sealed class DeadEndWatch : Behaviour
                 int need = 0;
                 foreach (var p in places)
                     if (p != null && !p.isRight && p.SceneObject.CompareTag(kind.tag)) need++;
-                if (need > 0 && InPlay(kind.goods, null) < need) return false;
+                if (need > 0 && InPlay(kind.goods) < need) return false;
             }
         }
         foreach (var t in terminals)
         {
             if (t == null || t.goodsCount <= 0 || t.carName is not (CarName.卡车 or CarName.平板车)) continue;
-            var car = Array.Find(vehicles, v => v != null && v.SceneObject.Name == t.carName.ToString());
-            if (InPlay(t.goodsType, car) < t.goodsCount) return false;
+            // Any vehicle counts, not only the one the gate waits for: another may load it (a grabber filling the truck).
+            if (InPlay(t.goodsType) < t.goodsCount) return false;
         }
         return true;
     }
@@ -96,20 +96,20 @@ public sealed class DeadEndWatch : Behaviour
         (Stone.PlaceTag, GoodsType.石头), ("OilBarrelPos", GoodsType.油桶), ("BoxPos", GoodsType.箱子),
     ];
 
-    /// <summary>Cargo of <paramref name="goods"/> (any, for 无) that can still be brought, by <paramref name="by"/> or else by any vehicle.</summary>
-    private int InPlay(GoodsType goods, CarController? by)
+    /// <summary>Cargo of <paramref name="goods"/> (any, for 无) that some vehicle of the level can still bring.</summary>
+    private int InPlay(GoodsType goods)
     {
         int n = 0;
         foreach (var c in cargo)
         {
             if (c == null || !c.SceneObject.ActiveInHierarchy) continue;
             if (goods != GoodsType.无 && c.goodsType != goods && c.goodsType != GoodsType.无) continue;
-            if (StillInPlay(c, by)) n++;
+            if (StillInPlay(c)) n++;
         }
         return n;
     }
 
-    private bool StillInPlay(CatchedObject c, CarController? by)
+    private bool StillInPlay(CatchedObject c)
     {
         var pos = c.Transform.Position2D;
         if (startX is float s && pos.X < s) return false;
@@ -117,7 +117,6 @@ public sealed class DeadEndWatch : Behaviour
         if (Scene.Physics.Raycast(pos, -Vector2.UnitY, WorldDepth, Layers.GroundMask).Collider == null && !c.inTruck) return false;
         if (c.cathed || c.cathedByCrane || c.inTruck) return true;
         if (c.rb != null && c.rb.Speed >= RestSpeed) return true;
-        if (by != null) return by.CanStillGet(c);
         foreach (var v in vehicles)
             if (v != null && v.CanStillGet(c)) return true;
         return false;

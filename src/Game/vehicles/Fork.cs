@@ -20,6 +20,12 @@ public sealed class Fork : Behaviour
     /// <summary>How far ahead of the fork's origin, along its facing, the ground probe starts.</summary>
     public const float ProbeAhead = 0.3f;
 
+    /// <summary>
+    /// The tines grip a load while the fork is lifted, so one set down on them early does not slide off, and are
+    /// slippery at the bottom of the travel, so they slide out from under a load laid straight on them (a plank).
+    /// </summary>
+    public const float GripFriction = 0.8f, SlipFriction = 0.02f;
+
     public SceneObject? box;
     public Transform? car;
     public Vector2 direction = Vector2.UnitX;
@@ -27,6 +33,17 @@ public sealed class Fork : Behaviour
     public bool raise;
     public bool triggerUp;
     public bool triggerDown;
+
+    private BoxCollider2D? tines;
+
+    /// <summary>Grip (lifted) or slip (at the bottom of the travel).</summary>
+    public void SetGrip(bool grip)
+    {
+        tines ??= GetComponent<BoxCollider2D>();
+        if (tines == null) return;
+        float f = grip ? GripFriction : SlipFriction;
+        if (tines.Friction != f) tines.Friction = f;
+    }
 
     protected override void Start()
     {

@@ -35,6 +35,13 @@ public sealed class ForkliftController : CarController
     public Fork? shovel;
     public ForkTrigger? forkTrigger;
 
+    /// <summary>
+    /// Whether a load lying on the fork is light: once the fork lifts, so the tines raise it rather than sink into it;
+    /// at the bottom of the travel a load stays heavy and is not shoved over as the tines slide under it. A bridge
+    /// piece has no pallet to hold it clear of the tines, so it is light there too, or its weight would pin them.
+    /// </summary>
+    private bool LightOnFork(CatchedObject c) => IsLifting || c is Bridge;
+
     /// <summary>The fork is above the bottom of its travel.</summary>
     public bool IsLifting => arm != null && fork != null && (arm.LocalPosition.Y > minPosY || fork.LocalPosition.Y > SecondStageLow);
 
@@ -81,8 +88,7 @@ public sealed class ForkliftController : CarController
     {
         var c = t.SceneObject.GetComponent<CatchedObject>();
         if (c == null || c.cathed || c.goodsType == GoodsType.石头) return;
-        // Light only once the fork lifts: at the bottom the fork slides under a resting load without shoving it over.
-        c.onFork = IsLifting;
+        c.onFork = LightOnFork(c);
         if (!catchedObjectList.Contains(c)) catchedObjectList.Add(c);
     }
 
@@ -99,6 +105,7 @@ public sealed class ForkliftController : CarController
     public override void MainUpdate()
     {
         if (shovel == null) return;
+        shovel.SetGrip(IsLifting);
         CatchStacked();
         SetCatchedObjects(!shovel.raise);
         if (catchedObjectList.Count > 0 && catchedObjectList[0].Transform.Parent != fork) catchedObjectList.Clear();
@@ -122,7 +129,7 @@ public sealed class ForkliftController : CarController
             {
                 if (k == null || k == under || k.cathed || k.goodsType == GoodsType.石头 || catchedObjectList.Contains(k)) continue;
                 if (k.Transform.Position.Y <= under.Transform.Position.Y || !Touches(k, top)) continue;
-                k.onFork = IsLifting;
+                k.onFork = LightOnFork(k);
                 catchedObjectList.Add(k);
                 if (!stacked.Contains(k)) stacked.Add(k);
             }
@@ -164,6 +171,8 @@ public sealed class ForkliftController : CarController
         foreach (var c in catchedObjectList)
         {
             if (c == null || c.cathed) continue;
+            // A load riding fixed in another vehicle (no body of its own) is that vehicle's; the fork does not snatch it.
+            if (c.rb == null) continue;
             bool hadBody = c.rb != null;
             c.cathed = true;
             c.Transform.SetParent(fork, true);

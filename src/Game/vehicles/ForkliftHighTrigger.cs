@@ -14,21 +14,18 @@ public sealed class ForkliftHighTrigger : Behaviour
     public bool triggerLeft;
     public bool triggerRight;
 
-    private BoxCollider2D? sensor;
-
     protected override void Start()
     {
-        sensor = GetComponent<BoxCollider2D>();
-        if (sensor != null) offset = sensor.Offset;
+        if (GetComponent<BoxCollider2D>() is { } sensor) offset = sensor.Offset;
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!ForkliftController.IsPlatform(other)) return;
+        // The sensor's origin is its back edge, towards the forklift's middle: a platform met in front lies beyond it
+        // however far the sensor has run into the platform, so the side never flips while the forklift is pressed to it.
         var p = other.ClosestPoint(Transform.Position2D);
-        // The side is judged from the middle of the sensor's own box, which is where it meets the platform.
-        float reference = sensor != null ? sensor.Bounds.Center.X : Transform.Position.X;
-        triggerRight = p.X > reference;
+        triggerRight = p.X > Transform.Position.X;
         triggerLeft = !triggerRight;
     }
 

@@ -37,6 +37,12 @@ public class BadMapCorpusTests
         { "camera-at-1e39.tmj", "the map: property 'cameraY' is " },
         { "hook-on-a-truck.tmj", "object 4 '卡车' (vehicle): canBreak (a fragile hook) belongs to the crane only" },
         { "hook-not-a-bool.tmj", "object 4 '吊车' (vehicle): canBreak must be true or false" },
+        { "place-without-kind.tmj", "object 6 '石头位置' (place): kind must be one of" },
+        { "platform-without-word.tmj", "object 7 '平台' (platform): a platform's name must contain '高平台'" },
+        { "platform-as-point.tmj", "object 7 '高平台1' (platform): a platform is a rectangle" },
+        { "grabber-broken.tmj", "object 4 '抓木工程车' (vehicle): isBroken belongs to the truck only" },
+        { "two-grabbers.tmj", "the vehicle '抓木工程车' is placed 2 times" },
+        { "unknown-vehicle.tmj", "object 4 '抓木车' (vehicle): '抓木车' is not a vehicle kind" },
     };
 
     [Theory]

@@ -54,6 +54,18 @@ public sealed class DeadEndTests
         Assert.False(TryAgainSaid);
     }
 
+    public static TheoryData<int> Scripted => new(ShippedLevels.WithWinScripts());
+
+    [Theory]
+    [MemberData(nameof(Scripted))]
+    public void No_win_script_is_ever_told_to_try_again(int level)
+    {
+        using var run = LevelRun.Start(level, ShippedLevels.WinScript(level));
+        run.PlayToEnd();
+        Assert.Equal("passed", run.Result()["outcome"]);
+        Assert.False(Watch.prompted, $"level {level} was called a dead end on its way to a win");
+    }
+
     [Theory]
     [InlineData(1, false)] // one stone left in the box still fills the one place
     [InlineData(2, true)]

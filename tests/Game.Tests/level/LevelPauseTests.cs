@@ -42,6 +42,8 @@ public sealed class LevelPauseTests
         Assert.Equal(x, Truck.Position.X);
         Assert.Equal(time, run.Runtime.Clock.Time);
         Assert.All(sounding, s => Assert.True(s.IsPaused, $"{s.Clip} still sounds behind the pause screen"));
+        var engine = ControllerPlane.Main!.carController!.engineSound!.Source!;
+        Assert.True(engine.IsPaused, "the engine still runs behind the pause screen");
         // The screen itself is alive: its dialog box has grown in on real time.
         Assert.Equal(1f, UIManager.Instance.pauseUI.Find("bg")!.LocalScale.X, 2);
 
@@ -51,6 +53,7 @@ public sealed class LevelPauseTests
         Assert.False(LevelPause.Instance!.IsPaused);
         Assert.True(Truck.Position.X > x + 0.05f, "the truck did not drive on after the pause");
         Assert.All(sounding, s => Assert.False(s.IsPaused));
+        Assert.True(engine.IsPlaying, "the engine did not start again with the level");
     }
 
     [Fact]

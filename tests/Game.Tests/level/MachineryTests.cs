@@ -21,9 +21,9 @@ public sealed class MachineryTests
     }
 
     [Theory]
-    [InlineData(true, 7f)]
-    [InlineData(false, 0.1f)]
-    public void A_wheel_on_the_button_lifts_the_glass_for_good(bool wheel, float glassY)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_wheel_on_the_button_rolls_the_glass_up_inside_its_frame_for_good(bool wheel)
     {
         using var w = WorldScene.Create();
         var door = LevelPieces.Door(w.Scene, w.Layout, "门", 4f);
@@ -33,7 +33,18 @@ public sealed class MachineryTests
         w.Seconds(0.3f);
         Roll(w, new Vector2(4, 0), wheel);
         w.Seconds(1.5f);
-        Assert.Equal(glassY, door.Transform.Find("玻璃")!.LocalPosition.Y, 3);
+        var glass = door.Transform.Find("玻璃")!;
+        var sr = glass.SceneObject.GetComponent<SpriteRenderer>()!;
+        float bottom = glass.LocalPosition.Y, top = bottom + sr.Sprite!.PixelSize.Y / sr.Sprite.PixelsPerUnit * glass.LocalScale.Y;
+        float frameTop = door.GetComponent<SpriteRenderer>()!.Sprite!.PixelSize.Y / 100f;
+        if (!wheel)
+        {
+            Assert.Equal(0.1f, bottom, 3);
+            return;
+        }
+        // Open: a gap a truck's load rolls through below, and the rolled glass still inside the frame.
+        Assert.True(bottom > 3f, $"the glass only rose to {bottom}");
+        Assert.True(top <= frameTop, $"the glass's top {top} is above the frame's {frameTop}");
     }
 
     [Fact]
@@ -52,5 +63,27 @@ public sealed class MachineryTests
         w.Seconds(1f);
         Assert.False(hinge.UseLimits);
         Assert.Equal(y0 - 0.1f, button.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void Stones_in_a_tipped_basket_roll_out_once_its_flap_is_freed_and_stay_in_until_then()
+    {
+        using var w = WorldScene.Create();
+        // Tipped 8 degrees clockwise, its button still lies on the ground 3 to the right of and 3 below its foot.
+        var basket = LevelPieces.Basket(w.Scene, w.Layout, "篮子", 3.389f, -2.553f);
+        basket.Transform.LocalPosition = new Vector3(0, 3, 0);
+        basket.Transform.LocalRotation = -8f;
+        var stones = new[] { -0.4f, 0.45f }.Select(x =>
+        {
+            var o = CargoTemplates.Build(w.Scene, w.Layout, CargoKind.Stone);
+            o.Transform.LocalPosition = new Vector3(x, 3.75f, 0);
+            return o.Transform;
+        }).ToArray();
+        w.Seconds(3f);
+        Assert.All(stones, s => Assert.InRange(s.Position.X, -1.1f, 1.1f));
+        var button = basket.Transform.Find("按钮2/按钮")!.Position;
+        Roll(w, new Vector2(button.X, button.Y), wheel: true);
+        w.Seconds(4f);
+        Assert.All(stones, s => Assert.True(s.Position.X > 1.2f && s.Position.Y < 1f, $"a stone stayed at {s.Position}"));
     }
 }

@@ -216,8 +216,10 @@ public class ForkliftTests
         Assert.False(f.audioSource.IsPlaying, "the motor stops when the fork reaches the bottom");
     }
 
-    [Fact]
-    public void The_forklift_sets_a_crate_on_the_flatbeds_deck_from_behind_and_the_flatbed_takes_it_as_its_load()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_forklift_sets_a_crate_on_the_flatbeds_deck_from_behind_and_the_flatbed_takes_it_as_its_load(bool flatbedDrivesOff)
     {
         CatchedObject crate = null!;
         TruckController flatbed = null!;
@@ -245,6 +247,19 @@ public class ForkliftTests
         Assert.Same(flatbed.trunk, crate.Transform.Parent);
         Assert.NotNull(crate.rb);
 
+        if (flatbedDrivesOff)
+        {
+            // With the fork still under it, the flatbed drives the crate away: the fork lets it go.
+            s.Plane.ChangeCar("平板车");
+            s.Drive(forward: true);
+            s.Steps(150);
+            s.Release();
+            Assert.True(flatbed.Transform.Position.X > 14f, $"the flatbed only got to {flatbed.Transform.Position.X}");
+            Assert.Equal(new[] { crate }, flatbed.catchedObjectList);
+            Assert.Same(flatbed.trunk, crate.Transform.Parent);
+            Assert.False(crate.cathed);
+            return;
+        }
         s.Drive(forward: false);
         s.Steps(60);
         s.Release();
@@ -275,5 +290,30 @@ public class ForkliftTests
         Assert.NotNull(upper.rb);
         Assert.False(upper.onFork, "set down, the upper crate no longer lies on the fork");
         Assert.InRange(upper.Transform.Position.Y - lower.Transform.Position.Y, 1.2f, 1.3f);
+    }
+
+    [Fact]
+    public void A_forklift_missing_its_mast_says_so_once_and_still_drives()
+    {
+        ForkliftController f = null!;
+        var errors = new List<string>();
+        var s = VehicleScene.Create(scene =>
+        {
+            scene.Runtime.Log.Written += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+            VehicleScene.Ground(scene, -40, 60);
+            var o = VehicleTemplates.Forklift(scene, null, new VehicleOptions(IsFirstCar: true));
+            o.Transform.LocalPosition = new Vector3(0, ForkliftBuilder.RideHeight, 0);
+            o.Find("组件/牵引泵")!.Name = "坏的";
+            f = o.GetComponent<ForkliftController>()!;
+        });
+        Assert.Single(errors);
+        Assert.Contains("'叉车'", errors[0]);
+        Assert.Contains("组件/牵引泵", errors[0]);
+        f.MoveUp();
+        f.MoveDown();
+        s.Drive(forward: true);
+        s.Steps(60);
+        Assert.True(f.Transform.Position.X > 1f, $"the forklift stayed at {f.Transform.Position.X}");
+        Assert.Single(errors);
     }
 }

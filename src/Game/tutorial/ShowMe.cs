@@ -94,6 +94,12 @@ public sealed class ShowMe : Behaviour
             UseTouch = GameManager.IsMobile,
             ResolveControl = resolveControl,
             OnQuit = () => Finish("its script ended"),
+            // Something in the level no longer matches the script (the child took over): hand the level back.
+            OnFail = line =>
+            {
+                Runtime.Log.Warn($"show me: {line}");
+                Finish("its script could not go on");
+            },
         };
         Runtime.AddSystem(player);
         if (demoHand != null)

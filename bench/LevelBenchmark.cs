@@ -34,6 +34,8 @@ internal static class LevelBenchmark
         if (withDrawing) rt.AddSystem(new RenderSystem());
         GameContent.InstallSystems(rt);
         GameContent.Install(rt, new GameStart(level, script, null));
+        // The win scripts play the level as a child who knows it.
+        TinyRigs.Game.GuideManager.Off = true;
         var player = new ScriptPlayer(rt, InputScript.Load(script)) { ResolveControl = GameContent.ScreenPointOfControl(rt) };
         rt.AddSystem(player);
         host.Step(5);

@@ -15,6 +15,8 @@ internal static class BenchMain
         ["tour"] = TinyRigs.Bench.TourBenchmark.Run,
         ["level-alloc"] = TinyRigs.Bench.LevelAllocationBenchmark.Run,
         ["carshow"] = TinyRigs.Bench.CarShowBenchmark.Run,
+        ["ui"] = TinyRigs.Bench.UIPointerBenchmark.Run,
+        ["reshape"] = TinyRigs.Bench.ReshapeBenchmark.Run,
     };
 
     public static int Run(string[] args)

@@ -13,11 +13,15 @@ public sealed class CommandLine
     public string? Script { get; private set; }
     public string? Record { get; private set; }
     public int? Seed { get; private set; }
+
+    /// <summary>False plays every level as if its guide were done (nothing is saved for it).</summary>
+    public bool Guide { get; private set; } = true;
     public bool Help { get; private set; }
 
     public const string Usage =
         "usage: TinyRigs [--level N] [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR]\n" +
         "                [--lang zh|en] [--phone android|ios] [--script FILE] [--record FILE] [--seed N]\n" +
+        "                [--guide on|off]\n" +
         "  --level N        start in level N (1-40)\n" +
         "  --headless       run with no window, GPU or sound device\n" +
         "  --frames N       quit after N frames\n" +
@@ -27,7 +31,8 @@ public sealed class CommandLine
         "  --phone android|ios  emulate a phone (touch input, phone services)\n" +
         "  --script FILE    play an input script\n" +
         "  --record FILE    record the input of this run\n" +
-        "  --seed N         seed the game's random generator";
+        "  --seed N         seed the game's random generator\n" +
+        "  --guide on|off   off: play the guided levels without their guide";
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and sets <paramref name="error"/>.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -62,6 +67,11 @@ public sealed class CommandLine
                 case "--data-dir": c.DataDir = Next() ?? Fail(ref error, "--data-dir needs a folder"); break;
                 case "--script": c.Script = Next() ?? Fail(ref error, "--script needs a file"); break;
                 case "--record": c.Record = Next() ?? Fail(ref error, "--record needs a file"); break;
+                case "--guide":
+                    var g = Next();
+                    if (g is not ("on" or "off")) { error = "--guide takes on or off"; return null; }
+                    c.Guide = g == "on";
+                    break;
                 case "--lang":
                     c.Lang = Next();
                     if (c.Lang is not ("zh" or "en")) { error = "--lang takes zh or en"; return null; }

@@ -1,5 +1,6 @@
 using TinyRigs.Content;
 using TinyRigs.Engine;
+using TinyRigs.Game;
 
 namespace TinyRigs.App;
 
@@ -31,6 +32,7 @@ public sealed class RunSession : IDisposable
         if (rt.Renderer.CanDraw) rt.AddSystem(new RenderSystem());
         GameContent.InstallSystems(rt);
         GameContent.Install(rt, new GameStart(cl.Level, cl.Script, cl.Record));
+        GuideManager.Off = !cl.Guide;
         if (script != null)
         {
             session.Script = new ScriptPlayer(rt, script)

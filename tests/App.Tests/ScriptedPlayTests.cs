@@ -30,7 +30,7 @@ public class ScriptedPlayTests
     {
         string[] extra = phone.Length == 0 ? [] : ["--phone", phone];
         var dir = Path.Combine(Path.GetTempPath(), "tinyrigs-drive-" + Guid.NewGuid().ToString("N")[..8]);
-        var args = new List<string> { "--headless", "--level", "1", "--script", ScriptPath("drive-forward.txt"), "--data-dir", dir };
+        var args = new List<string> { "--headless", "--level", "1", "--script", ScriptPath("drive-forward.txt"), "--data-dir", dir, "--guide", "off" };
         args.AddRange(extra);
         var result = Result(AppProcess.Run(false, args.ToArray()));
         Assert.Equal("卡车", result.GetProperty("vehicle").GetString());
@@ -50,7 +50,7 @@ public class DeterminismTests
         string Run()
         {
             var dir = Path.Combine(Path.GetTempPath(), "tinyrigs-det-" + Guid.NewGuid().ToString("N")[..8]);
-            var r = AppProcess.Run(false, "--headless", "--level", "1", "--seed", "7", "--script", ScriptedPlayTests.ScriptPath("level01-win.txt"), "--data-dir", dir);
+            var r = AppProcess.Run(false, "--headless", "--level", "1", "--seed", "7", "--script", ScriptedPlayTests.ScriptPath("level01-win.txt"), "--data-dir", dir, "--guide", "off");
             var result = ScriptedPlayTests.Result(r);
             Assert.Equal("passed", result.GetProperty("outcome").GetString());
             // Memory and start-up time are the machine's, not the play's.

@@ -40,7 +40,7 @@ public class WindowTests
             return;
         }
         var dir = TempDir();
-        var r = AppProcess.RunSized(true, "1920x1080", "--script", ScriptedPlayTests.ScriptPath("first-run.txt"), "--data-dir", Path.Combine(dir, "data"));
+        var r = AppProcess.RunSized(true, "1920x1080", "--script", ScriptedPlayTests.ScriptPath("first-run.txt"), "--data-dir", Path.Combine(dir, "data"), "--guide", "off");
         var result = ScriptedPlayTests.Result(r);
         // Title, hub, level map, level 1 won, back in the hub with level 2 open.
         Assert.True(result.GetProperty("scene").GetString() == "2Base", r.Stdout);

@@ -13,6 +13,7 @@ import artlib  # noqa: E402
 import catalogue  # noqa: E402
 import vehicles  # noqa: E402
 import crane  # noqa: E402
+import dozer  # noqa: E402
 import grabber  # noqa: E402
 import drivers  # noqa: E402
 import cab  # noqa: E402
@@ -22,9 +23,10 @@ import hud  # noqa: E402
 import hub  # noqa: E402
 import forklift  # noqa: E402
 import garage  # noqa: E402
+import guide  # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "src", "Content", "assets", "art"))
-OWNED = ["vehicles/truck", "vehicles/flatbed", "vehicles/grabber", "vehicles/forklift", "vehicles/crane", "drivers", "cab", "level", "cargo", "pickups", "fx", "hud", "hub", "title", "carshow", "garage", "wheel"]
+OWNED = ["vehicles/truck", "vehicles/flatbed", "vehicles/grabber", "vehicles/forklift", "vehicles/crane", "vehicles/dozer", "drivers", "cab", "level", "cargo", "pickups", "fx", "hud", "hub", "title", "carshow", "garage", "wheel"]
 
 
 def main():
@@ -38,6 +40,7 @@ def main():
     cat = artlib.Catalogue(ROOT)
     vehicles.build(cat)
     crane.build(cat)
+    dozer.build(cat)
     grabber.build(cat)
     drivers.build(cat)
     cab.build(cat)
@@ -47,6 +50,7 @@ def main():
     hub.build(cat)
     forklift.build(cat)
     garage.build(cat)
+    guide.build(cat)
     catalogue.write_palette(os.path.join(ROOT, "palette.md"))
     catalogue.write_catalogue(os.path.join(ROOT, "CATALOGUE.md"), cat)
     print("wrote %d sprites" % len(cat.items))

@@ -36,6 +36,18 @@ LINES = {
     "59开心的拟声词": ("wa1 ha1 ha1!", "Woo-hoo!"),
     "57太棒啦": ("tai4 bang4 la5!", "Great!"),
     "64再试一次吧": ("zai4 shi4 yi2 ci4 ba5!", "Let's try again!"),
+    # the guide's steps, one line per control it points at
+    "65档杆往后拉": ("ba3 dang3 gan1, wang3 hou4 la1!", "Pull the lever back!"),
+    "66档杆往前推": ("ba3 dang3 gan1, wang3 qian2 tui1!", "Push the lever forward!"),
+    "67踩踏板": ("cai3 yi4 cai3, ta4 ban3!", "Press the pedal!"),
+    "68推一推摇杆": ("tui1 yi4 tui1, yao2 gan3!", "Move the joystick!"),
+    "69按抓取按钮": ("an4 yi2 xia4, zhua1 qu3 an4 niu3!", "Press the grab button!"),
+    "70点一点卡车": ("dian3 yi4 dian3, ka3 che1!", "Tap the truck!"),
+    "71拉一拉拉杆": ("la1 yi4 la1, la1 gan3!", "Slide the handle!"),
+    "72点相机按钮": ("dian3 yi4 dian3, xiang4 ji1!", "Tap the camera!"),
+    # "show me": the narrator is about to drive the level for a stuck child, then hands it back
+    "73我来教你": ("wo3 lai2 jiao1 ni3, kan4 hao3 la5!", "Let me show you how!"),
+    "74轮到你啦": ("lun2 dao4 ni3 la5!", "Now it's your turn!"),
 }
 
 WHIMPER = "小男生的呜咽声"

@@ -92,7 +92,7 @@ public static class KillTest
 
     private static PlayResult Play(string app, string script, string dir, int seed, double? killAfter)
     {
-        var psi = Start(app, "--headless", "--script", script, "--data-dir", dir, "--seed", seed.ToString());
+        var psi = Start(app, "--headless", "--script", script, "--data-dir", dir, "--seed", seed.ToString(), "--guide", "off");
         var watch = Stopwatch.StartNew();
         double? winAt = null;
         using var p = new Process { StartInfo = psi };

@@ -46,6 +46,10 @@ public static class LayoutBuilder
                     errors.Add($"{f}: {o.Describe()}: canBreak (a fragile hook) belongs to the crane only"); break;
                 case "vehicle" when o.Properties.TryGetValue("canBreak", out var hook) && hook is not bool:
                     errors.Add($"{f}: {o.Describe()}: canBreak must be true or false"); break;
+                case "vehicle" when o.GetBool("isBroken") && o.Name is not (nameof(CarName.卡车) or nameof(CarName.平板车)):
+                    errors.Add($"{f}: {o.Describe()}: isBroken belongs to the truck only (a parts box mends it; nothing mends a {o.Name})"); break;
+                case "vehicle" when o.GetBool("isBroken") && o.Name is not (nameof(CarName.卡车) or nameof(CarName.平板车)):
+                    errors.Add($"{f}: {o.Describe()}: isBroken belongs to the truck only (a parts box mends it; nothing mends a {o.Name})"); break;
                 case "vehicle" when o.GetString("facing", "right") is not ("left" or "right"):
                     errors.Add($"{f}: {o.Describe()}: facing must be left or right"); break;
                 case "wall" when o.Name is not (StartWallName or EndWallName):
@@ -78,6 +82,12 @@ public static class LayoutBuilder
             errors.Add($"{f}: the star name '{dup.Key}' is used {dup.Count()} times; a star's name is its saved key");
         foreach (var dup in layout.OfClass("guidepoint").GroupBy(o => o.GetInt("index")).Where(g => g.Count() > 1))
             errors.Add($"{f}: guide point index {dup.Key} is used {dup.Count()} times");
+        // The cab panel, the switcher and the terminals know a vehicle by its kind's name: one of each.
+        foreach (var dup in layout.OfClass("vehicle").GroupBy(o => o.Name).Where(g => g.Count() > 1))
+            errors.Add($"{f}: the vehicle '{dup.Key}' is placed {dup.Count()} times; a level has one of each kind");
+        // The cab panel, the switcher and the terminals know a vehicle by its kind's name: one of each.
+        foreach (var dup in layout.OfClass("vehicle").GroupBy(o => o.Name).Where(g => g.Count() > 1))
+            errors.Add($"{f}: the vehicle '{dup.Key}' is placed {dup.Count()} times; a level has one of each kind");
         if (!layout.Objects.Any(o => o.Class == "ground")) errors.Add($"{f}: the level has no ground");
         if (!layout.Objects.Any(o => o.Class == "wall" && o.Name == EndWallName)) errors.Add($"{f}: the level has no '{EndWallName}' wall");
         if (!layout.Objects.Any(o => o.Class == "wall" && o.Name == StartWallName)) errors.Add($"{f}: the level has no '{StartWallName}' wall");
@@ -127,7 +137,7 @@ public static class LayoutBuilder
                 case "coin": BuildPickup(rt, root, o, PickupTemplates.CoinPath, layout.File); break;
                 case "star": BuildPickup(rt, root, o, PickupTemplates.StarPath, layout.File); break;
                 case "door": Placed(LevelPieces.Door(scene, root, o.Name, o.GetFloat("buttonX", -4f), o.GetFloat("buttonY")), o); break;
-                case "basket": Placed(LevelPieces.Basket(scene, root, o.Name, o.GetFloat("buttonX", 3f), o.GetFloat("buttonY", -3f)), o); break;
+                case "basket": BuildBasket(scene, root, o); break;
                 case "grass": Placed(LevelPieces.Grass(scene, root, o.Name), o); break;
                 case "daynight": Placed(LevelPieces.DayNightPiece(scene, root, o.Name, o.GetString("kind"), o.GetInt("sorting", -60)), o); break;
                 case "starguide": BuildGroundGuide(scene, root, o); break;
@@ -136,6 +146,15 @@ public static class LayoutBuilder
             }
         }
         BuildGuidePoints(scene, root, layout);
+    }
+
+    /// <summary>A basket may lean so its stones roll out; its floor button stays level on the ground below.</summary>
+    private static void BuildBasket(Scene scene, Transform root, LayoutObject o)
+    {
+        var basket = LevelPieces.Basket(scene, root, o.Name, o.GetFloat("buttonX", 3f), o.GetFloat("buttonY", -3f));
+        Placed(basket, o);
+        // The floor button stays level on flat ground unless the map tilts it with the basket (on a slope).
+        if (o.GetBool("buttonLevel", true) && basket.Transform.Find("按钮2") is { } holder) holder.LocalRotation = -o.Rotation;
     }
 
     /// <summary>The named child of the layout, made on first use.</summary>
@@ -147,6 +166,8 @@ public static class LayoutBuilder
         piece.Transform.LocalPosition = new Vector3(o.IsPoint ? o.Position : o.Position - new Vector2(0, o.Size.Y / 2), 0);
         float k = o.GetFloat("scale", 1f), kx = o.GetFloat("scaleX", k);
         piece.Transform.LocalScale = new Vector3(o.GetBool("flip") ? -kx : kx, k, 1);
+        // A tilted piece (a basket leaning so its stones roll out when the flap swings free).
+        if (o.Rotation != 0) piece.Transform.LocalRotation = o.Rotation;
     }
 
     private static void BuildCargo(Runtime rt, Transform root, LayoutObject o, string file)

@@ -21,6 +21,7 @@ public static class LevelCanvas
             if (cab.ToolPanels.TryGetValue(nameof(CarName.抓木工程车), out var grabber)) grabber.AddComponent<GraberControllerPlane>();
             if (cab.ToolPanels.TryGetValue(nameof(CarName.叉车), out var forkPanel)) forkPanel.AddComponent<ForkliftControllerPlane>();
             if (cab.ToolPanels.TryGetValue(nameof(CarName.吊车), out var cranePanel)) cranePanel.AddComponent<CraneControllerPlane>();
+            if (cab.ToolPanels.TryGetValue(nameof(CarName.推土机), out var dozerPanel)) dozerPanel.AddComponent<BulldozerControllerPlane>();
         }
         finally { scene.EndBatch(); }
         LevelScreensBuilder.Build(scene);

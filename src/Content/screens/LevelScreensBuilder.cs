@@ -27,6 +27,7 @@ public static class LevelScreensBuilder
         ];
         foreach (var h in hud) yield return ArtGroups.Asset(ArtGroups.Hud + "/" + h);
         foreach (var c in PassScreenBuilder.Confetti) yield return ArtGroups.Asset(c);
+        foreach (var g in GuideBuilder.Assets()) yield return g;
         yield return ArtGroups.Asset("ui/slider_track");
         yield return ArtGroups.Asset("ui/slider_fill");
     }
@@ -63,6 +64,11 @@ public static class LevelScreensBuilder
         var mark = Picture(scene, "开启", camera.Transform, "camera_on_mark", new Vector2(56, 56));
         mark.RaycastTarget = false;
         mark.SceneObject.SetActive(false);
+
+        var hint = RoundButton(scene, "提示按钮", root, "button_hint", Vector2.Zero);
+        Anchor(hint.RectTransformOf(), new Vector2(1, 1), new Vector2(-652, -112));
+        GuideBuilder.Build(scene, root, () => camera.RectTransformOf());
+        ShowMeBuilder.Build(scene, canvas.SceneObject, hint);
 
         // The test level chooser lives here; it stays hidden in play.
         LevelPickerBuilder.Build(scene, root);

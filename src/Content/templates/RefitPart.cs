@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace TinyRigs.Content;
 
-/// <summary>Where a refit part sits on its vehicle (the mast on the forklift; the boom, arm and claw on the crane).</summary>
-public enum RefitPlace { Body, Cab, Wheel, Box, Mast, Boom, Arm, Claw }
+/// <summary>Where a refit part sits on its vehicle (the mast on the forklift; the boom, arm and claw on the crane; the bulldozer's blade).</summary>
+public enum RefitPlace { Body, Cab, Wheel, Box, Mast, Boom, Arm, Claw, Blade }
 
 /// <summary>One of a vehicle's twelve refit parts: its id (the "配件" tag), art name and place from its parent's pivot.</summary>
 public sealed record RefitPart(int Id, string Art, RefitPlace Parent, Vector2 Offset, string Folder = "vehicles/truck")

@@ -14,6 +14,7 @@ public static class VehicleArt
         [CarName.抓木工程车] = ["grabber"],
         [CarName.叉车] = ["forklift"],
         [CarName.吊车] = ["crane"],
+        [CarName.推土机] = ["dozer"],
     };
 
     /// <summary>The puff every vehicle's exhaust blows, kept with the truck's art.</summary>

@@ -10,6 +10,7 @@ public static class VehicleTemplates
     public const string GraberPath = "车/抓木工程车";
     public const string ForkliftPath = "车/叉车";
     public const string CranePath = "车/吊车";
+    public const string BulldozerPath = "车/推土机";
 
     public static void Register(Runtime rt)
     {
@@ -18,6 +19,7 @@ public static class VehicleTemplates
         rt.Resources.RegisterTemplate(GraberPath, (scene, parent) => Graber(scene, parent));
         rt.Resources.RegisterTemplate(ForkliftPath, (scene, parent) => Forklift(scene, parent));
         rt.Resources.RegisterTemplate(CranePath, (scene, parent) => CraneBuilder.Build(scene, parent, CraneOptions));
+        rt.Resources.RegisterTemplate(BulldozerPath, (scene, parent) => BulldozerBuilder.Build(scene, parent, VehicleOptions.Default));
         rt.Resources.RegisterTemplate(SmokeTemplate.Path, SmokeTemplate.Build);
     }
 

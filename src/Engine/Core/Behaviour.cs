@@ -102,12 +102,12 @@ public abstract class Behaviour : Component
     }
 }
 
-/// <summary>Which per-frame hooks a behaviour type overrides, found once per type.</summary>
+/// <summary>Which per-frame and per-step hooks a behaviour type overrides, found once per type.</summary>
 internal sealed class BehaviourHooks
 {
     private static readonly Dictionary<Type, BehaviourHooks> cache = new();
     public static readonly BehaviourHooks None = new();
-    public bool Fixed, Frame, Late;
+    public bool Fixed, Frame, Late, TriggerStay;
 
     public static BehaviourHooks For(Type t)
     {
@@ -119,15 +119,16 @@ internal sealed class BehaviourHooks
                 Fixed = Overrides(t, nameof(Behaviour.FixedUpdate)),
                 Frame = Overrides(t, nameof(Behaviour.Update)),
                 Late = Overrides(t, nameof(Behaviour.LateUpdate)),
+                TriggerStay = Overrides(t, nameof(Behaviour.OnTriggerStay2D), typeof(Collider2D)),
             };
             cache[t] = h;
             return h;
         }
     }
 
-    private static bool Overrides(Type t, string name)
+    private static bool Overrides(Type t, string name, params Type[] parameters)
     {
-        var m = t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+        var m = t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, parameters);
         return m != null && m.DeclaringType != typeof(Behaviour);
     }
 }

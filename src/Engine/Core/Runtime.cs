@@ -61,6 +61,9 @@ public sealed class Runtime : IDisposable
 
     public void AddSystem(EngineSystem s) => systems.Add(s);
 
+    /// <summary>Takes a system out of the frame; one removed while the systems run is skipped from the next frame on.</summary>
+    public bool RemoveSystem(EngineSystem s) => systems.Remove(s);
+
     public T? GetSystem<T>() where T : EngineSystem
     {
         foreach (var s in systems) if (s is T t) return t;
@@ -151,7 +154,8 @@ public sealed class Runtime : IDisposable
 
     internal void NotifySceneUnloading(Scene scene)
     {
-        foreach (var s in systems)
+        // A system may leave the frame as its scene goes.
+        foreach (var s in systems.ToArray())
         {
             try { s.SceneUnloading(this, scene); }
             catch (Exception e) { Log.Exception(e, s.GetType().Name); }

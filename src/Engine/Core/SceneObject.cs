@@ -19,6 +19,9 @@ public sealed class SceneObject
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
     internal bool Awakened { get; set; }
+    /// <summary>Bumped whenever a component is added or removed, so caches of the component list know to refresh.</summary>
+    internal int ComponentsVersion { get; private set; }
+    internal UINode? UINode { get; set; }
 
     /// <summary>Creates an object at the root of <paramref name="scene"/>, or under <paramref name="parent"/>.</summary>
     public SceneObject(Scene scene, string name, Transform? parent = null, bool rectTransform = false)
@@ -83,11 +86,15 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"cannot add a component to destroyed object '{Name}'");
         c.Attach(this);
         components.Add(c);
+        ComponentsVersion++;
         Scene.OnComponentAdded(c);
         return c;
     }
 
-    internal void RemoveComponentInternal(Component c) => components.Remove(c);
+    internal void RemoveComponentInternal(Component c)
+    {
+        if (components.Remove(c)) ComponentsVersion++;
+    }
 
     public T? GetComponent<T>() where T : class
     {

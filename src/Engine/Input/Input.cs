@@ -30,6 +30,12 @@ public sealed class Input
     /// <summary>When set, the device is ignored entirely and only injected input counts.</summary>
     public bool DeviceMuted { get; set; }
 
+    /// <summary>The device itself (not injected input) has the mouse button or a finger down this frame.</summary>
+    public bool DevicePointerDown { get; private set; }
+
+    /// <summary>The device itself pressed the mouse button or put a finger down this frame.</summary>
+    public bool DevicePointerPressed { get; private set; }
+
     public Input(IInputDevice device)
     {
         this.device = device;
@@ -73,7 +79,11 @@ public sealed class Input
         raw.MouseWheel = Vector2.Zero;
         raw.Typed.Clear();
         PumpDevice();
+        bool deviceWasDown = DevicePointerDown;
         if (!DeviceMuted) device.Poll(raw);
+        // What the player's own hand does, before any injected input covers it (a device that reads nothing reports nothing).
+        DevicePointerDown = !DeviceMuted && device is not NullInputDevice && (raw.MouseButtons[0] || raw.Fingers.Count > 0);
+        DevicePointerPressed = DevicePointerDown && !deviceWasDown;
         Sampling?.Invoke(frameNumber);
         Injector.Apply(raw);
         current.CopyFrom(raw);

@@ -29,6 +29,32 @@ public sealed class ScriptPlayer : EngineSystem
     /// <summary>Turns a control path into a screen point (pixels, bottom-left origin); null when it is not on screen.</summary>
     public Func<string, Vector2?> ResolveControl { get; set; } = _ => null;
 
+    /// <summary>Where on screen the newest pointer action is pressing now (pixels, bottom-left origin); null while none is.</summary>
+    public Vector2? CurrentPoint
+    {
+        get
+        {
+            for (int i = running.Count - 1; i >= 0; i--)
+            {
+                var r = running[i];
+                if (r.Action.Verb == ScriptVerb.Key) continue;
+                return moved.TryGetValue(r.Pointer, out var at) ? at : r.From;
+            }
+            return null;
+        }
+    }
+
+    private readonly Dictionary<int, Vector2> moved = new();
+
+    /// <summary>Runs at a script's quit line instead of ending the run (a script played inside the game).</summary>
+    public Action? OnQuit { get; set; }
+
+    /// <summary>
+    /// Takes a step the script could not make (a control that never came on screen) instead of the log's
+    /// error line: a demonstration that a child interrupts is not a fault of the game.
+    /// </summary>
+    public Action<string>? OnFail { get; set; }
+
     /// <summary>Whether pointer actions use fingers (touch list) instead of the mouse.</summary>
     public bool UseTouch { get; set; }
 
@@ -102,6 +128,17 @@ public sealed class ScriptPlayer : EngineSystem
 
     private static bool UsesPointer(ScriptAction a) => a.Verb is ScriptVerb.Tap or ScriptVerb.Hold or ScriptVerb.Drag or ScriptVerb.Press;
 
+    /// <summary>Stops playing at once: lets go of everything it holds, stops reading the clock and leaves the frame.</summary>
+    public void Stop()
+    {
+        runtime.Input.Sampling -= OnSampling;
+        running.Clear();
+        waiting = null;
+        next = script.Actions.Count;
+        HandBack();
+        runtime.RemoveSystem(this);
+    }
+
     /// <summary>The script was over by the last frame (its last lift seen): the player's own mouse and keys count again.</summary>
     private void HandBack()
     {
@@ -124,7 +161,8 @@ public sealed class ScriptPlayer : EngineSystem
         {
             case ScriptVerb.Quit:
                 runtime.Log.Info($"script: quit at line {a.Line}");
-                runtime.Quit();
+                if (OnQuit != null) OnQuit();
+                else runtime.Quit();
                 return;
             case ScriptVerb.Screenshot:
                 screenshotThisFrame = a.Argument;
@@ -225,6 +263,7 @@ public sealed class ScriptPlayer : EngineSystem
 
     private void Down(int pointer, Vector2 p)
     {
+        moved[pointer] = p;
         var inj = runtime.Input.Injector;
         if (UseTouch) inj.FingerDown(pointer, p);
         else { inj.MoveMouse(p); inj.SetMouseButton(0, true); }
@@ -232,6 +271,7 @@ public sealed class ScriptPlayer : EngineSystem
 
     private void Move(int pointer, Vector2 p)
     {
+        moved[pointer] = p;
         var inj = runtime.Input.Injector;
         if (UseTouch) inj.FingerMove(pointer, p);
         else inj.MoveMouse(p);
@@ -247,7 +287,9 @@ public sealed class ScriptPlayer : EngineSystem
     private void Fail(ScriptAction a, string message)
     {
         Errors++;
-        runtime.Log.Error($"{script.Source}:{a.Line}: {message}");
+        string line = $"{script.Source}:{a.Line}: {message}";
+        if (OnFail != null) OnFail(line);
+        else runtime.Log.Error(line);
     }
 
     public override void Render(Runtime rt)

@@ -180,13 +180,16 @@ public sealed partial class PhysicsWorld2D
             }
             events.Clear();
             if (!withStay) return;
+            // Every overlapping trigger pair, every step: indexed, and only behaviours that handle a stay
+            // are called (most trigger owners only listen for enter and exit).
             pairScratch.Clear();
-            foreach (var p in pairs) if (p.IsTrigger) pairScratch.Add(p);
-            foreach (var p in pairScratch)
+            for (int i = 0; i < pairs.Count; i++) if (pairs[i].IsTrigger) pairScratch.Add(pairs[i]);
+            for (int i = 0; i < pairScratch.Count; i++)
             {
+                var p = pairScratch[i];
                 if (p.Index < 0) continue;
-                DeliverTrigger(p.A, p.B, null);
-                DeliverTrigger(p.B, p.A, null);
+                DeliverStay(p.A, p.B);
+                DeliverStay(p.B, p.A);
             }
             pairScratch.Clear();
         }
@@ -209,17 +212,35 @@ public sealed partial class PhysicsWorld2D
         scene.DestroyComponentNow(j);
     }
 
-    private void DeliverTrigger(Collider2D self, Collider2D other, PhysicsEventKind? kind)
+    private void DeliverTrigger(Collider2D self, Collider2D other, PhysicsEventKind kind)
     {
         if (!Receives(self)) return;
         CollectReceivers(self);
         foreach (var b in receivers)
         {
             if (kind == PhysicsEventKind.TriggerEnter) Call(b, static (b, o) => b.OnTriggerEnter2D(o), other, "OnTriggerEnter2D");
-            else if (kind == PhysicsEventKind.TriggerExit) Call(b, static (b, o) => b.OnTriggerExit2D(o), other, "OnTriggerExit2D");
-            else Call(b, static (b, o) => b.OnTriggerStay2D(o), other, "OnTriggerStay2D");
+            else Call(b, static (b, o) => b.OnTriggerExit2D(o), other, "OnTriggerExit2D");
         }
         receivers.Clear();
+    }
+
+    private void DeliverStay(Collider2D self, Collider2D other)
+    {
+        if (!Receives(self)) return;
+        receivers.Clear();
+        CollectStayReceivers(self.SceneObject);
+        var rb = self.Attached;
+        if (rb != null && !rb.IsDestroyed && rb.SceneObject != self.SceneObject && rb.SceneObject.ActiveInHierarchy)
+            CollectStayReceivers(rb.SceneObject);
+        for (int i = 0; i < receivers.Count; i++) Call(receivers[i], static (b, o) => b.OnTriggerStay2D(o), other, "OnTriggerStay2D");
+        receivers.Clear();
+    }
+
+    private void CollectStayReceivers(SceneObject o)
+    {
+        var list = o.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Behaviour b && b.Hooks.TriggerStay && b.awakeCalled && !b.IsDestroyed) receivers.Add(b);
     }
 
     private void DeliverCollision(in PhysicsEvent e, bool sideA)

@@ -63,28 +63,36 @@ public sealed class GraphicRaycaster : Behaviour
         nested.Clear();
     }
 
+    // Runs every frame a pointer is held, over every UI object: the components it needs come from the
+    // object's cached UINode, so a node costs a few field reads and only raycast targets are hit-tested.
     private void Walk(Transform t, Canvas batch, Canvas self, Vector2 world, Vector2 screen, bool blocked, ref int depth, List<RaycastResult> results)
     {
         var o = t.SceneObject;
         if (!o.ActiveSelf || o.IsDestroyed) return;
-        if (o.GetComponent<Canvas>() is Canvas c && c != self && c.OverrideSorting) { nested.Add(c); return; }
-        var group = o.GetComponent<CanvasGroup>();
+        var node = UINode.Of(o);
+        if (node.Canvas is Canvas c && c != self && c.OverrideSorting) { nested.Add(c); return; }
+        var group = node.Group;
         if (group != null && group.Enabled)
         {
             if (group.IgnoreParentGroups) blocked = false;
             if (!group.BlocksRaycasts) blocked = true;
         }
-        if (o.GetComponent<RectMask>() is RectMask mask && mask.Enabled && !ContainsWorld((RectTransform)t, world)) return;
-        // Indexed: a hit test walks every UI object each frame a pointer is down, so no enumerator is boxed.
-        var components = o.Components;
-        for (int i = 0; i < components.Count; i++)
+        if (node.Mask is RectMask mask && mask.Enabled && !ContainsWorld((RectTransform)t, world)) return;
+        if (node.GraphicCount > 0)
         {
-            if (components[i] is not Graphic g) continue;
-            depth++;
-            if (blocked || !g.Enabled || !g.RaycastTarget) continue;
-            if (!Matrix3x2.Invert(t.WorldMatrix, out var inv)) continue;
-            if (!g.HitTest(Vector2.Transform(world, inv))) continue;
-            results.Add(new RaycastResult { SceneObject = o, Graphic = g, Canvas = batch, SortOrder = batch.SortOrder, Depth = depth, ScreenPosition = screen });
+            var drawables = node.Drawables;
+            int inverted = 0; // 0 not yet, 1 done, -1 the object is squashed flat and nothing on it can be hit
+            Matrix3x2 inv = default;
+            for (int i = 0; i < drawables.Length; i++)
+            {
+                if (drawables[i] is not Graphic g) continue;
+                depth++;
+                if (blocked || !g.Enabled || !g.RaycastTarget) continue;
+                if (inverted == 0) inverted = Matrix3x2.Invert(t.WorldMatrix, out inv) ? 1 : -1;
+                if (inverted < 0) continue;
+                if (!g.HitTest(Vector2.Transform(world, inv))) continue;
+                results.Add(new RaycastResult { SceneObject = o, Graphic = g, Canvas = batch, SortOrder = batch.SortOrder, Depth = depth, ScreenPosition = screen });
+            }
         }
         for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), batch, self, world, screen, blocked, ref depth, results);
     }
@@ -98,8 +106,9 @@ public sealed class GraphicRaycaster : Behaviour
         {
             var o = p.SceneObject;
             if (!o.ActiveSelf) return false;
-            if (o.GetComponent<RectMask>() is RectMask m && m.Enabled && !ContainsWorld((RectTransform)p, world)) return false;
-            var g = o.GetComponent<CanvasGroup>();
+            var node = UINode.Of(o);
+            if (node.Mask is RectMask m && m.Enabled && !ContainsWorld((RectTransform)p, world)) return false;
+            var g = node.Group;
             if (!groupsDone && g != null && g.Enabled)
             {
                 if (!g.BlocksRaycasts) blocked = true;

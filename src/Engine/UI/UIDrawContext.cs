@@ -35,6 +35,17 @@ internal sealed class UIDrawContext
 
     public RectF? CurrentClip => clips.Count > 0 ? clips[^1] : null;
 
+    /// <summary>Whether the clip in force leaves no pixel of the screen to draw on.</summary>
+    public bool ClippedAway
+    {
+        get
+        {
+            if (clips.Count == 0) return false;
+            var c = clips[^1];
+            return c.Width < 0.5f || c.Height < 0.5f || c.XMax <= 0 || c.YMax <= 0 || c.X >= Renderer.ScreenWidth || c.Y >= Renderer.ScreenHeight;
+        }
+    }
+
     public void PushClip(RectF screenRect)
     {
         var r = screenRect;

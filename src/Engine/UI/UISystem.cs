@@ -277,6 +277,8 @@ public sealed class UISystem : EngineSystem
     {
         RefitCanvases();
         SortIfNeeded();
+        // Headless nothing reaches a screen, so the walk over every UI object is skipped.
+        if (!rt.Renderer.CanDraw) return;
         foreach (var c in canvases)
         {
             if (!c.IsActiveAndEnabled || !c.IsBatch) continue;
@@ -297,43 +299,38 @@ public sealed class UISystem : EngineSystem
     {
         alpha = parent == null ? 1f : CanvasGroup.GroupAlpha(parent);
         for (var p = parent; p != null; p = p.Parent)
-            if (p.SceneObject.GetComponent<RectMask>() is RectMask m && m.Enabled) draw.PushClip(ScreenBox(m.RectTransform));
-        return alpha > 0f;
+            if (UINode.Of(p.SceneObject).Mask is RectMask m && m.Enabled) draw.PushClip(ScreenBox(m.RectTransform));
+        return alpha > 0f && !draw.ClippedAway;
     }
 
     private void DrawNode(Transform t, Canvas self, float alpha)
     {
         var o = t.SceneObject;
         if (!o.ActiveSelf || o.IsDestroyed) return;
-        var comps = o.Components;
-        Canvas? nested = null;
-        CanvasGroup? group = null;
-        RectMask? mask = null;
-        Selectable? selectable = null;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            switch (comps[i])
-            {
-                case Canvas c: nested = c; break;
-                case CanvasGroup g: group = g; break;
-                case RectMask m: mask = m; break;
-                case Selectable s: selectable ??= s; break;
-            }
-        }
-        if (nested != null && nested != self && nested.OverrideSorting) return; // drawn in its own order
+        var node = UINode.Of(o);
+        if (node.Canvas is Canvas nested && nested != self && nested.OverrideSorting) return; // drawn in its own order
+        var group = node.Group;
         if (group != null && group.Enabled) alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         if (alpha <= 0f) return;
 
         var savedVisual = draw.Visual;
+        var selectable = node.Selectable;
         if (selectable != null && selectable.VisualScale != 1f && selectable.Enabled)
             draw.Visual = draw.Visual * selectable.PressedMatrix(draw.Visual);
+        var mask = node.Mask;
         bool clipped = mask != null && mask.Enabled;
-        if (clipped) draw.PushClip(ScreenBox(mask!.RectTransform));
-
-        for (int i = 0; i < comps.Count; i++)
+        if (clipped)
         {
-            if (comps[i] is Graphic g && g.Enabled) g.Draw(draw, alpha);
-            else if (comps[i] is ParticleEmitter pe && pe.Enabled)
+            draw.PushClip(ScreenBox(mask!.RectTransform));
+            // A panel scrolled or shrunk out of sight: nothing below it can show.
+            if (draw.ClippedAway) { draw.PopClip(); draw.Visual = savedVisual; return; }
+        }
+
+        var drawables = node.Drawables;
+        for (int i = 0; i < drawables.Length; i++)
+        {
+            if (drawables[i] is Graphic g) { if (g.Enabled) g.Draw(draw, alpha); }
+            else if (drawables[i] is ParticleEmitter pe && pe.Enabled)
             {
                 // Confetti and sparkles on a screen draw in the screen's order, above what lies under them.
                 draw.SetGreyscale(false);

@@ -84,6 +84,20 @@ public static class ClipNames
     /// <summary>Said once when the level can no longer be won as it stands, as the replay button starts to pulse.</summary>
     public const string LetsTryAgain = "64再试一次吧";
 
+    // The guide's steps: the narrator names the one control to use
+    public const string GuideGearBack = "65档杆往后拉";
+    public const string GuideGearForward = "66档杆往前推";
+    public const string GuidePedal = "67踩踏板";
+    public const string GuideJoystick = "68推一推摇杆";
+    public const string GuideGrab = "69按抓取按钮";
+    public const string GuideTapTruck = "70点一点卡车";
+    public const string GuidePullBar = "71拉一拉拉杆";
+    public const string GuideCamera = "72点相机按钮";
+    /// <summary>Said as a stuck child's level restarts to be played for them.</summary>
+    public const string ShowMeHow = "73我来教你";
+    /// <summary>Said as the level comes back to the child after being shown.</summary>
+    public const string YourTurn = "74轮到你啦";
+
     /// <summary>Start-of-level lines; one is picked at random when a level starts afresh.</summary>
     public static readonly string[] StartSpeak = [StartBuilding, DinoTeamGo, DinoTeamStartsBuilding];
 
@@ -135,6 +149,8 @@ public static class ClipNames
         TruckName, LogGrabberName, ForkliftName, DumpTruckName, CraneName, BulldozerName,
         Yay, Oh, HappySound2, HappySound, Great, Whimper,
         LetsTryAgain,
+        GuideGearBack, GuideGearForward, GuidePedal, GuideJoystick, GuideGrab, GuideTapTruck, GuidePullBar, GuideCamera,
+        ShowMeHow, YourTurn,
     ];
 
     /// <summary>Resource path of a music or effect clip.</summary>

@@ -69,11 +69,14 @@ public class CatchedObject : Behaviour
     /// <summary>The weight rule of the kind, run every frame while the cargo has a body.</summary>
     protected virtual void MainUpdate() { }
 
+    /// <summary>How many bulldozer blades have this cargo just in front of them: pushed cargo stays light enough to move.</summary>
+    public int bladeContacts;
+
     /// <summary>The common head of the weight rule: held by the crane, or in the truck; true when one of them decided.</summary>
     protected bool CarriedMass(Rigidbody2D body)
     {
         if (cathedByCrane) { body.Mass = 0.5f; return true; }
-        if (inTruck || onFork) { body.Mass = 2f; return true; }
+        if (inTruck || onFork || bladeContacts > 0) { body.Mass = 2f; return true; }
         return false;
     }
 

@@ -27,6 +27,7 @@ public sealed class CatchedPos : Behaviour
         var place = other.SceneObject.GetComponent<CatchedRightPos>();
         if (place == null) return;
         place.isRight = true;
+        if (GameManager.Main.currLeve == 9 && parentTag == "BoxPos" && GuideManager.Instance is { guideIsOn: true } guide) guide.GuideForkDownEnd();
         LevelController.Instance?.CheckAllPosRight();
     }
 

@@ -3,8 +3,8 @@ using TinyRigs.Engine;
 namespace TinyRigs.Game;
 
 /// <summary>
-/// The guide's trigger points of a guided level, its children by index. The lessons that the points
-/// start are bound here level by level as the guide grows them; a point that has fired switches off.
+/// The guide's trigger points of a guided level, its children by index. Each level's steps are bound
+/// to them at creation (<see cref="GuideScripts"/>); a point that has fired switches off.
 /// </summary>
 public sealed class GuidePoints : Behaviour
 {
@@ -14,6 +14,7 @@ public sealed class GuidePoints : Behaviour
     protected override void Awake()
     {
         for (int i = 0; i < Transform.ChildCount; i++) points.Add(Transform.GetChild(i).SceneObject.GetComponent<GuideTrigger>());
+        GuideScripts.Bind(this, GameManager.Main.currLeve);
     }
 
     /// <summary>Binds <paramref name="step"/> to point <paramref name="index"/>: when <paramref name="condition"/> holds for what entered, the point goes off and the step runs.</summary>

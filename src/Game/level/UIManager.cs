@@ -104,6 +104,12 @@ public sealed class UIManager : Behaviour
     public void ShowPassUI()
     {
         if (!Gm.isStart) return;
+        // A level shown to a stuck child pays nothing: the child plays it next.
+        if (ShowMe.Playing && ShowMe.Instance is { } shown)
+        {
+            shown.GoalReached();
+            return;
+        }
         GuideManager.Instance?.SceneObject.SetActive(false);
         Gm.isStart = false;
         passUI?.SceneObject.SetActive(true);
@@ -111,6 +117,11 @@ public sealed class UIManager : Behaviour
 
     public void ShowFailUI()
     {
+        if (ShowMe.Playing && ShowMe.Instance is { } shown)
+        {
+            shown.Finish("the level failed");
+            return;
+        }
         failUI?.SceneObject.SetActive(true);
         Gm.isStart = false;
     }

@@ -11,6 +11,7 @@ public sealed class Cars
     public static GraberController? graberController;
     public static ForkliftController? forkliftController;
     public static CraneController? craneController;
+    public static BulldozerController? bulldozerController;
 
     static Cars() => ProcessReset.Register(() =>
     {
@@ -19,6 +20,7 @@ public sealed class Cars
         graberController = null;
         forkliftController = null;
         craneController = null;
+        bulldozerController = null;
     });
 
     public static Cars Instante => instante ??= new Cars();

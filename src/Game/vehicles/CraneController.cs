@@ -29,6 +29,16 @@ public sealed class CraneController : CarController
     public const float SoftLandingHeight = 0.6f;
     public const float SoftLandingSlowdown = 0.25f;
 
+    /// <summary>
+    /// The line's pull on the claw, newtons, smoothed by this share a step: winding stalls above
+    /// <see cref="WinchStallPull"/> (the claw or its load is caught under something, and a winch that
+    /// kept winding would haul the crane over), and paying out stops when the line would push the claw
+    /// down harder than <see cref="LineSlackPush"/> (a real line would go slack: the claw rests on something).
+    /// </summary>
+    public const float LineTensionSmoothing = 0.15f;
+    public const float WinchStallPull = 40f;
+    public const float LineSlackPush = 30f;
+
     /// <summary>A caught cargo swings on the hook at most this far either way, degrees.</summary>
     public const float SwingLimit = 10f;
 
@@ -84,6 +94,10 @@ public sealed class CraneController : CarController
     private readonly List<RaycastHit2D> below = new();
     private bool hookFragile;
     private float hookPull;
+    private float lineTension;
+
+    /// <summary>The line's smoothed pull on the claw towards the sheave, newtons; negative while it pushes.</summary>
+    public float LineTension => lineTension;
 
     /// <summary>The winch line's length: the claw hinge's anchor height above the claw.</summary>
     public float RopeLength => crawJoint2d != null ? crawJoint2d.Anchor.Y : 0f;
@@ -173,7 +187,18 @@ public sealed class CraneController : CarController
             else lvdai.Play();
         }
         FollowWinchPoint();
+        FeelLineTension();
         FeelHookPull();
+    }
+
+    private void FeelLineTension()
+    {
+        if (crawJoint2d == null || craw == null || winchPoint == null) return;
+        var towards = winchPoint.Position2D - craw.Position2D;
+        float length = towards.Length();
+        if (length < 1e-4f) return;
+        float pull = Vector2.Dot(crawJoint2d.ReactionForce, towards / length);
+        lineTension += (pull - lineTension) * LineTensionSmoothing;
     }
 
     /// <summary>The pull on a fragile hook, smoothed over a few steps; above <see cref="FragileHookForce"/> the hook tears.</summary>
@@ -289,7 +314,7 @@ public sealed class CraneController : CarController
         if (crawJoint2d == null) return;
         if (catcheFixedJoint2D != null) catcheFixedJoint2D.AutoConfigureConnectedAnchor = true;
         float y = crawJoint2d.Anchor.Y;
-        if (y - WinchStep < RopeShortest) { StopDeviceSound(); return; }
+        if (y - WinchStep < RopeShortest || lineTension > WinchStallPull) { StopDeviceSound(); return; }
         crawJoint2d.Anchor = new Vector2(0, y - WinchStep);
         PlayDeviceSound();
     }
@@ -298,7 +323,7 @@ public sealed class CraneController : CarController
     public void CrawMoveDown()
     {
         if (crawJoint2d == null) return;
-        if (DownBlocked) { StopDeviceSound(); return; }
+        if (DownBlocked || lineTension < -LineSlackPush) { StopDeviceSound(); return; }
         float y = crawJoint2d.Anchor.Y;
         float step = NearLanding() ? WinchStep * SoftLandingSlowdown : WinchStep;
         if (y + step > LongestRope()) { StopDeviceSound(); return; }
@@ -388,6 +413,9 @@ public sealed class CraneController : CarController
             cathed = true;
             cargo.cathed = true;
             cargo.cathedByCrane = true;
+            // A load riding fixed on a truck bed has no body of its own: it gets one to hang by, and it has left the truck.
+            if (cargo.rb == null) cargo.AddRigidbody(clawBody.Velocity);
+            cargo.inTruck = false;
             cargo.Transform.SetParent(craw, true);
             Runtime.Log.Info("bound1=" + cargo.boundY);
             Hang(cargo);

@@ -52,6 +52,13 @@ public sealed class GraberController : CarController
         wheelFrontRig = WheelBody("车轮/前轮");
         wheelMidRig = WheelBody("车轮/中轮");
         wheelBackRig = WheelBody("车轮/后轮");
+        // An axle whose wheel is gone would hold the grabber to a point of the world.
+        foreach (var j in SceneObject.GetComponents<WheelJoint2D>())
+        {
+            if (j.ConnectedBody != null && !j.ConnectedBody.IsDestroyed && j.ConnectedBody.SceneObject.Transform.IsChildOf(Transform)) continue;
+            Runtime.Log.Error($"vehicle '{SceneObject.Name}' has an axle without its wheel; the axle is taken off");
+            Runtime.Destroy(j);
+        }
         wheelFront = JointOf(wheelFrontRig);
         wheelMid = JointOf(wheelMidRig);
         wheelBack = JointOf(wheelBackRig);
@@ -117,12 +124,15 @@ public sealed class GraberController : CarController
 
     private void SetTracks(bool run)
     {
-        foreach (var track in new[] { lvdai1, lvdai2 })
-        {
-            if (track == null || track.Enabled == run) continue;
-            track.Enabled = run;
-            if (run && track.CurrentState == null) track.Play(TrackState);
-        }
+        SetTrack(lvdai1, run);
+        SetTrack(lvdai2, run);
+    }
+
+    private static void SetTrack(StateAnimator? track, bool run)
+    {
+        if (track == null || track.Enabled == run) return;
+        track.Enabled = run;
+        if (run && track.CurrentState == null) track.Play(TrackState);
     }
 
     private bool HeldCargoAbove => cathed && catchedObject != null && catchedObject.cachedAndOnPlant;

@@ -134,7 +134,10 @@ public sealed class TruckController : CarController
         catchedObjectList.Add(c);
 
         var guide = GuideManager.Instance;
-        if (GameManager.Main.currLeve == 5 && guide != null && !guide.guideIsOn && !Runtime.Prefs.HasKey(SaveKeys.GuideDone(5)))
+        // Full enough to go: the arrow points on to the finish, on every play.
+        if (GameManager.Main.currLeve == 7 && catchedObjectList.Count > 1) guide?.ShowArrow(true);
+        // Only while level 5's guide still runs (not once done, nor with the guide off or during "show me").
+        if (GameManager.Main.currLeve == 5 && guide != null && !guide.guideIsOn && !guide.IsDone)
         {
             guide.guideIsOn = true;
             guide.GuideChangeCar();

@@ -30,6 +30,31 @@ public class TriggerTests
         Assert.Equal(zone.Stays, boxLog.Stays);
     }
 
+    /// <summary>Counts stays through an override it inherits, so the override is not on the type itself.</summary>
+    private class StayCounter : Behaviour
+    {
+        public int Stays;
+        protected internal override void OnTriggerStay2D(Collider2D other) => Stays++;
+    }
+
+    private sealed class InheritedStayCounter : StayCounter { }
+
+    [Fact]
+    public void Stays_reach_an_inherited_handler_on_the_body_of_a_collider_on_a_child()
+    {
+        var (host, scene) = TestHosts.WithScene();
+        var (_, zone) = Zone(scene, new Vector2(0, 0), new Vector2(4, 2));
+        var cart = scene.Create("cart");
+        cart.Transform.LocalPosition = new Vector3(0, 3, 0);
+        cart.AddComponent<Rigidbody2D>();
+        var counter = cart.AddComponent<InheritedStayCounter>();
+        var part = scene.Create("part", cart.Transform);
+        part.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
+        PhysicsTestBed.Steps(host, 150);
+        Assert.True(zone.Stays > 0, "the falling part never stayed in the zone");
+        Assert.Equal(zone.Stays, counter.Stays);
+    }
+
     [Theory]
     [InlineData("disable collider")]
     [InlineData("deactivate object")]

@@ -82,4 +82,46 @@ public class GraphicRaycasterTests
         f.UI.RaycastAll(f.Screen(new Vector2(180, -300)), results);
         Assert.Empty(results);
     }
+    // What a hit test knows of an object's components is cached between casts; each change made after a
+    // first cast must still be seen by the next one.
+    public static TheoryData<string, string[]> ChangesAfterAFirstCast => new()
+    {
+        { "image added", ["spare", "reach"] },
+        { "image destroyed", [] },
+        { "pass-through group added", [] },
+        { "mask added", [] },
+        { "mask destroyed", ["reach"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesAfterAFirstCast))]
+    public void ComponentsChangedAfterAFirstCastAreSeenByTheNext(string change, string[] expected)
+    {
+        using var f = new UIFixture();
+        var rt = f.Host.Runtime;
+        var panel = f.Box("panel", Vector2.Zero, new Vector2(400, 400));
+        // The point is right of the panel's edge, on a child that reaches out of it and on a spare object with no picture yet.
+        var point = f.Screen(new Vector2(300, 0));
+        var reach = f.Box("reach", new Vector2(250, 0), new Vector2(200, 100), panel.Transform);
+        var spare = f.Scene.CreateUI("spare", panel.Transform);
+        ((RectTransform)spare.Transform).SizeDelta = new Vector2(100, 100);
+        ((RectTransform)spare.Transform).AnchoredPosition = new Vector2(300, 0);
+        if (change == "mask destroyed") panel.SceneObject.AddComponent<RectMask>();
+        var results = new List<RaycastResult>();
+        f.UI.RaycastAll(point, results);
+        Assert.Equal(change == "mask destroyed" ? [] : ["reach"], Names(results));
+
+        switch (change)
+        {
+            case "image added": spare.AddComponent<Image>(); break;
+            case "image destroyed": rt.Destroy(reach); break;
+            case "pass-through group added": panel.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false; break;
+            case "mask added": panel.SceneObject.AddComponent<RectMask>(); break;
+            case "mask destroyed": rt.Destroy(panel.SceneObject.GetComponent<RectMask>()); break;
+        }
+        f.Host.Step();
+
+        f.UI.RaycastAll(point, results);
+        Assert.Equal(expected, Names(results));
+    }
 }

@@ -40,6 +40,9 @@ public class BadMapCorpusTests
         { "place-without-kind.tmj", "object 6 '石头位置' (place): kind must be one of" },
         { "platform-without-word.tmj", "object 7 '平台' (platform): a platform's name must contain '高平台'" },
         { "platform-as-point.tmj", "object 7 '高平台1' (platform): a platform is a rectangle" },
+        { "grabber-broken.tmj", "object 4 '抓木工程车' (vehicle): isBroken belongs to the truck only" },
+        { "two-grabbers.tmj", "the vehicle '抓木工程车' is placed 2 times" },
+        { "unknown-vehicle.tmj", "object 4 '抓木车' (vehicle): '抓木车' is not a vehicle kind" },
     };
 
     [Theory]

@@ -11,13 +11,15 @@ public sealed class LevelRun : IDisposable
 
     public Runtime Runtime => Host.Runtime;
 
-    public static LevelRun Start(int level, string? scriptFile = null)
+    /// <param name="guide">Whether the guided levels run their guide; off, they play as if it were done, as the win scripts expect.</param>
+    public static LevelRun Start(int level, string? scriptFile = null, bool guide = false)
     {
         var host = GameHosts.Create();
         var rt = host.Runtime;
         rt.AddSystem(new RenderSystem());
         GameContent.InstallSystems(rt);
         GameContent.Install(rt, new GameStart(level, scriptFile, null));
+        Game.GuideManager.Off = !guide;
         ScriptPlayer? player = null;
         if (scriptFile != null)
         {

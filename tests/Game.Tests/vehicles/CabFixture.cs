@@ -5,7 +5,7 @@ namespace TinyRigs.Game.Tests.Vehicles;
 /// <summary>The smallest cab panel the control panel accepts: gear lever, pedal, one tool panel per vehicle with its pull bar and lock, and the vehicle heads.</summary>
 public static class CabFixture
 {
-    public static readonly string[] Vehicles = ["卡车", "平板车", "吊车", "叉车"];
+    public static readonly string[] Vehicles = ["卡车", "平板车", "吊车", "叉车", "推土机"];
 
     public static ControllerPlane Build(Scene scene)
     {

@@ -113,4 +113,24 @@ public class CraneArmTests
         Assert.InRange(f.Crane.crawedStone!.Position.Y, -0.15f, 0.2f);
         Assert.False(f.Crane.audioSource!.IsPlaying);
     }
+
+    [Fact]
+    public void A_claw_caught_under_a_ledge_stalls_the_winch_instead_of_hauling_the_crane_over()
+    {
+        var f = CraneFixture.Create();
+        f.LowerUntilStopped();
+        var claw = f.Crane.craw!.Position;
+        var ledge = f.S.Scene.Create("ledge");
+        ledge.Layer = Layers.Ground;
+        ledge.Transform.Position = new System.Numerics.Vector3(claw.X, claw.Y + 0.8f, 0);
+        ledge.AddComponent<BoxCollider2D>().Size = new System.Numerics.Vector2(3f, 0.3f);
+        float caught = f.Crane.RopeLength;
+        f.Controls(Direction.无, Direction.上);
+        f.Steps(150);
+        Assert.True(f.Crane.RopeLength > caught - 1.5f, $"the winch kept winding: {caught} -> {f.Crane.RopeLength}");
+        Assert.True(f.Crane.LineTension > CraneController.WinchStallPull * 0.5f, $"line pull {f.Crane.LineTension}");
+        float tilt = MathF.Abs(GameManager.ChangeEulerAngles(f.Crane.Transform.Rotation));
+        Assert.True(tilt < 5f, $"the crane tipped {tilt} degrees");
+        Assert.False(f.Crane.audioSource!.IsPlaying, "a stalled winch is silent");
+    }
 }

@@ -56,6 +56,24 @@ public class CraneClawTests
     }
 
     [Fact]
+    public void A_crate_riding_fixed_on_a_truck_bed_gets_a_body_of_its_own_when_the_claw_takes_it()
+    {
+        var (f, crate) = WithCargo();
+        f.Steps(20);
+        Assert.True(crate.RemoveRigidbody());
+        crate.inTruck = true;
+        f.LowerUntilStopped();
+        f.Grab();
+        Assert.True(f.Crane.cathed);
+        Assert.NotNull(crate.rb);
+        Assert.False(crate.inTruck);
+        float y = crate.Transform.Position.Y;
+        f.Controls(Direction.无, Direction.上);
+        f.Steps(30);
+        Assert.True(crate.Transform.Position.Y > y + 1f, "the crate rises with the line");
+    }
+
+    [Fact]
     public void A_hanging_crate_swings_on_the_hook_no_more_than_ten_degrees_while_the_crane_drives_and_stops()
     {
         var (f, crate) = Hanging();

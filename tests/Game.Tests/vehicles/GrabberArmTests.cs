@@ -161,4 +161,32 @@ public class GrabberArmTests
         s.Steps(3);
         Assert.False(s.Grabber.lvdai1.Enabled || s.Grabber.lvdai2!.Enabled);
     }
+
+    [Theory]
+    [InlineData("车身/大臂座/大臂/小臂座/小臂/爪子座/爪子/stone", "hook point \"stone\"")]
+    [InlineData("车身/大臂座/大臂/小臂座/小臂/爪子座/爪子/爪子车爪子", "catch area \"爪子车爪子/爪子1\"")]
+    [InlineData("车身/大臂座/大臂/小臂座/小臂/机械臂小臂", "forearm sensor \"机械臂小臂\"")]
+    [InlineData("车轮/中轮", "wheel body \"车轮/中轮\"")]
+    public void A_grabber_built_without_one_of_its_parts_says_which_and_still_drives_and_swings(string part, string named)
+    {
+        var lines = new List<string>();
+        var s = GrabberScene.Create(groundFrom: -40f, before: rt => rt.Log.Written += (level, m) => { if (level == LogLevel.Error) lines.Add(m); },
+            build: (scene, grabber) =>
+            {
+                // Taken out of the tree at once; the destruction itself waits for the frame's end.
+                var gone = grabber.Find(part)!;
+                gone.Transform.SetParent(null);
+                scene.Runtime.Destroy(gone);
+            });
+        Assert.Contains(lines, l => l.Contains("'抓木工程车'") && l.Contains(named));
+        s.Press();
+        s.Stick.direction = Direction.上;
+        s.Steps(10);
+        s.Stick.direction = Direction.无;
+        float x = s.Grabber.Transform.Position.X;
+        s.Level.Drive(forward: true);
+        s.Steps(60);
+        s.Level.Release();
+        Assert.True(s.Grabber.Transform.Position.X < x - 0.5f, "it still drives");
+    }
 }

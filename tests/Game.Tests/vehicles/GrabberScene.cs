@@ -18,15 +18,19 @@ public sealed class GrabberScene
     public Runtime Runtime => Level.Runtime;
 
     /// <summary>The slab runs from <paramref name="groundFrom"/> to <paramref name="groundTo"/>; past its end the grab hangs over nothing.</summary>
+    /// <param name="build">Changes the grabber's tree before it wakes up (a test taking a part away).</param>
     public static GrabberScene Create(Action<Scene>? more = null, bool looksRight = false, float groundFrom = -2.5f, float groundTo = 40f,
-        Action<Runtime>? before = null)
+        Action<Runtime>? before = null, Action<Scene, SceneObject>? build = null)
     {
         GraberController grabber = null!;
         GraberControllerPlane panel = null!;
         var level = VehicleScene.Create(scene =>
         {
             VehicleScene.Ground(scene, groundFrom, groundTo);
+            scene.BeginBatch();
             var o = VehicleTemplates.Graber(scene, null, new VehicleOptions(IsFirstCar: true));
+            build?.Invoke(scene, o);
+            scene.EndBatch();
             o.Transform.LocalPosition = new Vector3(0, GraberBuilder.RideHeight, 0);
             if (looksRight) o.Transform.LocalScale = new Vector3(-1, 1, 1);
             grabber = o.GetComponent<GraberController>()!;

@@ -43,6 +43,7 @@ public static class GarageScene
         var canvas = Canvas.Create(scene, "Canvas", 0, matchWidthOrHeight: 1f);
         canvas.WorldCamera = new UICamera();
         canvas.SceneObject.AddComponent<ScreenChange>();
+        canvas.SceneObject.AddComponent<EscapeKey>();
         var root = canvas.Transform;
         bool chinese = rt.Platform.IsChineseLanguage;
 

@@ -153,7 +153,8 @@ public static class LayoutBuilder
     {
         var basket = LevelPieces.Basket(scene, root, o.Name, o.GetFloat("buttonX", 3f), o.GetFloat("buttonY", -3f));
         Placed(basket, o);
-        if (basket.Transform.Find("按钮2") is { } holder) holder.LocalRotation = -o.Rotation;
+        // The floor button stays level on flat ground unless the map tilts it with the basket (on a slope).
+        if (o.GetBool("buttonLevel", true) && basket.Transform.Find("按钮2") is { } holder) holder.LocalRotation = -o.Rotation;
     }
 
     /// <summary>The named child of the layout, made on first use.</summary>

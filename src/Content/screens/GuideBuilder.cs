@@ -63,7 +63,11 @@ internal static class GuideBuilder
             guide.arrow = arrowPic.SceneObject.AddComponent<Arrow>();
             arrowPic.SceneObject.SetActive(false);
 
-            static Func<RectTransform?> At(params string[] paths) => () => CabSpot.FindFirst(paths);
+            static Func<RectTransform?> At(params string[] paths)
+            {
+                var target = new CabTarget(paths);
+                return () => target.FirstShown;
+            }
             guide.gearHand = Hand(scene, layer, "档位手", At("档位控制/挡位拉杆"), new Vector2(0.5f, 0.112f));
             guide.pedalHand = Hand(scene, layer, "踏板手", At("动力控制/脚踏板"), new Vector2(0.5f, 0.62f));
             guide.changeCarHand = Hand(scene, layer, "换车手", At("切换车/" + nameof(CarName.卡车)), new Vector2(0.5f, 0.45f));

@@ -47,6 +47,9 @@ public static class BulldozerBuilder
     /// <summary>The probe sits just above the cutting edge and feels 0.1 down, so lowering stops before the edge presses on the ground and lifts the tracks.</summary>
     private static readonly Vector2 ProbePoint = new(0.16f, -0.52f);
 
+    /// <summary>How far ahead of the blade's face cargo counts as pushed, world units: two stones in a row.</summary>
+    private const float PushReach = 1.8f;
+
     // Tuned body settings.
     private const float ChassisMass = 9f;
     private const float ChassisGravityScale = 2f;
@@ -170,12 +173,18 @@ public static class BulldozerBuilder
         var plate = scene.Create("铲子", tilt.Transform);
         plate.Layer = Layers.VehicleTool;
         Solid(plate, BladeMin, BladeMax, BladeFriction);
-        plate.AddComponent<BladePush>();
 
         var guard = scene.Create("box", tilt.Transform);
         guard.Layer = Layers.VehicleTool;
         Solid(guard, new Vector2(BladeMin.X, 0.4f), new Vector2(BladeMax.X, 1.9f), BladeFriction);
-        guard.AddComponent<BladePush>();
+        // Cargo in front of the blade, up to two stones deep, is what it pushes.
+        var ahead = scene.Create("推区", tilt.Transform);
+        ahead.Layer = Layers.VehicleTool;
+        var zone = ahead.AddComponent<BoxCollider2D>();
+        zone.IsTrigger = true;
+        zone.Size = new Vector2(BladeMax.X - BladeMin.X + PushReach, BladeMax.Y - BladeMin.Y);
+        zone.Offset = new Vector2((BladeMin.X + BladeMax.X + PushReach) / 2f, (BladeMin.Y + BladeMax.Y) / 2f);
+        ahead.AddComponent<BladePush>();
         var shovel = tilt.AddComponent<Shovel>();
         shovel.car = root;
 

@@ -17,10 +17,14 @@ public static class GraberBuilder
 {
     public const string Name = nameof(CarName.抓木工程车);
 
+    /// <summary>The stegosaurus drives the log grabber, as in the car show.</summary>
+    public const string DefaultDriver = "stego";
+
     /// <summary>Body pivot to the ground under the wheels.</summary>
     public const float RideHeight = 0.94f;
 
-    private const string Art = "vehicles/grabber/";
+    private const string Folder = "vehicles/grabber";
+    private const string Art = Folder + "/";
     private const float WheelRadius = 0.32f;
     private const float ChassisMass = 8f;
     private const float ChassisGravityScale = 2f;
@@ -48,6 +52,28 @@ public static class GraberBuilder
 
     private static readonly Vector2 Hook = new(0f, -0.35f);
     private static readonly Vector2 JawHinge = new(0.45f, -0.28f);
+
+    /// <summary>The top of the stock exhaust stack, and of the twin stacks of part 4, in the drawing's frame.</summary>
+    private static readonly Vector2 StackTop = new(-1.20f, 1.18f);
+    private const float TallStackTop = 1.50f;
+    private const int TallStacks = 4;
+
+    /// <summary>The twelve refit parts, from their parents' pivots in the drawing's frame (ids as the "配件" tags).</summary>
+    public static readonly RefitPart[] Parts =
+    [
+        new(1, "bumper", RefitPlace.Body, new(1.62f, -0.62f), Folder),
+        new(2, "rooflights", RefitPlace.Cab, new(0.90f, 1.62f), Folder),
+        new(3, "horns", RefitPlace.Cab, new(1.40f, 1.18f), Folder),
+        new(4, "stack", RefitPlace.Body, new(-1.20f, 0.78f), Folder),
+        new(5, "visor", RefitPlace.Cab, new(1.22f, 1.52f), Folder),
+        new(6, "mirror", RefitPlace.Cab, new(1.48f, 0.95f), Folder),
+        new(7, "hubs", RefitPlace.Wheel, new(0f, 0f), Folder),
+        new(8, "flames", RefitPlace.Body, new(-0.62f, 0.22f), Folder),
+        new(9, "beacon", RefitPlace.Body, new(-1.40f, 0.80f), Folder),
+        new(10, "ladder", RefitPlace.Body, new(-1.66f, -0.20f), Folder),
+        new(11, "toolbox", RefitPlace.Body, new(-1.05f, 0.02f), Folder),
+        new(12, "flag", RefitPlace.Cab, new(0.44f, 1.62f), Folder),
+    ];
 
     /// <summary>How far the tines turn in when the grab closes, degrees.</summary>
     public const float JawClose = 16f;
@@ -112,22 +138,29 @@ public static class GraberBuilder
             Sprite(inside, Art + "cab_back", GraberDrawOrder.CabBack);
 
             // The driver is found on the root; it is mirrored itself to look the grabber's way.
-            var driver = DriverPuppet.Build(scene, root.Transform, new Vector2(-Seat.X, Seat.Y), options.Driver);
+            var driver = DriverPuppet.Build(scene, root.Transform, new Vector2(-Seat.X, Seat.Y),
+                options.Driver == DriverPuppet.DefaultDriver ? DefaultDriver : options.Driver);
             driver.Transform.LocalScale = new Vector3(-1, 1, 1);
 
             BuildArm(scene, look.Transform, grabber);
 
-            foreach (var part in GraberRefitPart.All)
+            foreach (var part in Parts)
             {
                 switch (part.Parent)
                 {
-                    case GraberRefitPlace.Body: Refit(scene, look.Transform, part, GraberDrawOrder.BodyParts); break;
-                    case GraberRefitPlace.Cab: Refit(scene, cab.Transform, part, GraberDrawOrder.BodyParts); break;
-                    case GraberRefitPlace.Wheel:
-                        foreach (var w in wheelHolder.Transform.Children) Refit(scene, w, part, GraberDrawOrder.Hubs);
+                    case RefitPlace.Body: TruckBuilder.Refit(scene, look.Transform, part, GraberDrawOrder.BodyParts); break;
+                    case RefitPlace.Cab: TruckBuilder.Refit(scene, cab.Transform, part, GraberDrawOrder.BodyParts); break;
+                    case RefitPlace.Wheel:
+                        foreach (var w in wheelHolder.Transform.Children) TruckBuilder.Refit(scene, w, part, GraberDrawOrder.Hubs);
                         break;
                 }
             }
+
+            // Puffs from the stack's top (mirrored with the body); the twin stacks of part 4 stand taller.
+            bool stacks = rt.Prefs.GetInt(Name + "车配件" + TallStacks, 0) == 2;
+            var steamAt = new Vector2(-StackTop.X, stacks ? TallStackTop : StackTop.Y);
+            grabber.steam_d = VehicleSteam.Puffs(scene, root.Transform, "steam_d", steamAt);
+            grabber.steam_r = VehicleSteam.Puffs(scene, root.Transform, "steam_r", steamAt);
 
             var audio = root.AddComponent<AudioSource>();
             audio.Clip = rt.Resources.LoadClip(ClipNames.EffectPath(ClipNames.ToolLoopByVehicle[Name]));
@@ -200,16 +233,6 @@ public static class GraberBuilder
         grabber.craw = grab.Transform;
         grabber.crawAnimator = animator;
         grabber.checkTouchGround = probe.AddComponent<CheckTouchGround>();
-    }
-
-    /// <summary>A refit part: its fitted look on the part object, its stock look on the "替换" child; the grabber shows one of them.</summary>
-    private static void Refit(Scene scene, Transform parent, GraberRefitPart part, int order)
-    {
-        var o = scene.Create($"配件{part.Id}", parent);
-        o.Transform.LocalPosition = new Vector3(part.Offset, 0);
-        Sprite(o, part.Fitted, order).Enabled = false;
-        o.AddComponent<GetTag>().mainTags = [new MainTag("配件", part.Id.ToString())];
-        Sprite(scene.Create("替换", o.Transform), part.Stock, order);
     }
 
     private static Transform Mount(Scene scene, string name, Transform parent, Vector2 at, float angle)

@@ -88,8 +88,9 @@ public static class LevelPieces
         var flapBody = flap.AddComponent<Rigidbody2D>();
         flapBody.Mass = 0.5f;
         var flapBox = flap.AddComponent<BoxCollider2D>();
-        flapBox.Size = new Vector2(0.2f, 2.4f);
-        flapBox.Offset = new Vector2(0, -1.2f);
+        // Its foot stops a hair above the floor: a flap resting on the floor's corner jams there and never swings open.
+        flapBox.Size = new Vector2(0.2f, 2.3f);
+        flapBox.Offset = new Vector2(0, -1.15f);
         var hinge = flap.AddComponent<HingeJoint2D>();
         hinge.Anchor = Vector2.Zero;
         hinge.UseLimits = true;

@@ -49,6 +49,12 @@ public sealed class ScriptPlayer : EngineSystem
     /// <summary>Runs at a script's quit line instead of ending the run (a script played inside the game).</summary>
     public Action? OnQuit { get; set; }
 
+    /// <summary>
+    /// Takes a step the script could not make (a control that never came on screen) instead of the log's
+    /// error line: a demonstration that a child interrupts is not a fault of the game.
+    /// </summary>
+    public Action<string>? OnFail { get; set; }
+
     /// <summary>Whether pointer actions use fingers (touch list) instead of the mouse.</summary>
     public bool UseTouch { get; set; }
 
@@ -281,7 +287,9 @@ public sealed class ScriptPlayer : EngineSystem
     private void Fail(ScriptAction a, string message)
     {
         Errors++;
-        runtime.Log.Error($"{script.Source}:{a.Line}: {message}");
+        string line = $"{script.Source}:{a.Line}: {message}";
+        if (OnFail != null) OnFail(line);
+        else runtime.Log.Error(line);
     }
 
     public override void Render(Runtime rt)

@@ -3,8 +3,10 @@ using TinyRigs.Engine;
 namespace TinyRigs.Game;
 
 /// <summary>The car show's buy-refitting panel: spends the page's vehicle's spanner price and turns its buy button into the refit button.</summary>
-public sealed class BuyAutoShowCar : Behaviour
+public sealed class BuyAutoShowCar : Behaviour, IEscapeClosable
 {
+    public void CloseByEscape() => Hide();
+
     /// <summary>The page the panel was opened for.</summary>
     public int id;
     public Text? priceText;

@@ -4,8 +4,10 @@ using TinyRigs.Game.Audio;
 namespace TinyRigs.Game;
 
 /// <summary>The garage's unlock panel: a locked part for 20 gold or for watching an advertisement.</summary>
-public sealed class BuyRefit : Behaviour
+public sealed class BuyRefit : Behaviour, IEscapeClosable
 {
+    public void CloseByEscape() => Hide();
+
     public BuyRefitType buyType;
     public ThisRefitManager? thisRefit;
     public Sprite?[] buySp = new Sprite?[2];

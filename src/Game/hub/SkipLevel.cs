@@ -4,8 +4,10 @@ using TinyRigs.Game.Audio;
 namespace TinyRigs.Game;
 
 /// <summary>The hub's skip dialog: watching a rewarded advertisement opens the next level without winning this one.</summary>
-public sealed class SkipLevel : Behaviour
+public sealed class SkipLevel : Behaviour, IEscapeClosable
 {
+    public void CloseByEscape() => Hide_();
+
     private bool asking, skipped;
 
     protected override void OnEnable()

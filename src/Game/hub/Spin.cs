@@ -9,8 +9,10 @@ namespace TinyRigs.Game;
 /// pointer turns seven times and a little for five seconds onto the sector of the prize drawn by the
 /// game's seeded random generator; the gift panel then shows and credits the prize.
 /// </summary>
-public sealed class Spin : Behaviour
+public sealed class Spin : Behaviour, IEscapeClosable
 {
+    public void CloseByEscape() => Hide();
+
     public const float SpinSeconds = 5f;
     /// <summary>Whole turns before the pointer settles.</summary>
     public const float ExtraDegrees = 2520f;

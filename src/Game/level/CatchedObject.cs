@@ -69,7 +69,7 @@ public class CatchedObject : Behaviour
     /// <summary>The weight rule of the kind, run every frame while the cargo has a body.</summary>
     protected virtual void MainUpdate() { }
 
-    /// <summary>How many of a bulldozer blade's faces touch this cargo: pushed cargo stays light enough to move.</summary>
+    /// <summary>How many bulldozer blades have this cargo just in front of them: pushed cargo stays light enough to move.</summary>
     public int bladeContacts;
 
     /// <summary>The common head of the weight rule: held by the crane, or in the truck; true when one of them decided.</summary>

@@ -28,6 +28,8 @@ public sealed class StoneBasket : Behaviour
         if (other.SceneObject.Tag != "Wheel" || board == null || btn == null) return;
         var hinge = board.SceneObject.GetComponent<HingeJoint2D>();
         if (hinge != null) hinge.UseLimits = false;
+        // The flap and the stones against it have long gone to sleep: freed, they must feel it.
+        board.SceneObject.GetComponent<Rigidbody2D>()?.WakeUp();
         btn.Transform.LocalPosition = btnInitPos with { Y = btnInitPos.Y - 0.1f };
     }
 }

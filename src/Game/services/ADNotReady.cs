@@ -8,8 +8,10 @@ namespace TinyRigs.Game;
 /// The little notice that no advertisement is ready yet, made from the "AdNotReady" template under
 /// the scene's "Canvas" on first use and destroyed when the child closes it.
 /// </summary>
-public sealed class ADNotReady : Behaviour
+public sealed class ADNotReady : Behaviour, IEscapeClosable
 {
+    public void CloseByEscape() => Hide_();
+
     private static ADNotReady? instance;
 
     static ADNotReady() => ProcessReset.Register(() => instance = null);

@@ -11,8 +11,8 @@ public static class CabSpot
 {
     public const string Tool = "{tool}";
 
-    /// <summary>The control at <paramref name="path"/>, when it is on screen now.</summary>
-    public static RectTransform? Find(string path)
+    /// <summary>The control at <paramref name="path"/> whether or not it is on screen now; null when there is none.</summary>
+    public static RectTransform? Resolve(string path)
     {
         var plane = ControllerPlane.Main;
         if (plane == null) return null;
@@ -22,17 +22,11 @@ public static class CabSpot
             if (tool == null) return null;
             path = path.Replace(Tool, tool);
         }
-        var o = plane.SceneObject.Find(path);
-        return o != null && o.ActiveInHierarchy ? o.Transform as RectTransform : null;
+        return plane.SceneObject.Find(path)?.Transform as RectTransform;
     }
 
-    /// <summary>The first of <paramref name="paths"/> that is on screen now.</summary>
-    public static RectTransform? FindFirst(IEnumerable<string> paths)
-    {
-        foreach (var p in paths)
-            if (Find(p) is { } r) return r;
-        return null;
-    }
+    /// <summary>The name of the tool panel showing now (the driven vehicle's), or null.</summary>
+    public static string? ActiveTool() => ControllerPlane.Main is { } plane ? ActiveToolPanel(plane) : null;
 
     private static string? ActiveToolPanel(ControllerPlane plane)
     {

@@ -12,7 +12,18 @@ namespace TinyRigs.Game;
 public sealed class GuideMask : Behaviour
 {
     /// <summary>The controls it covers, as paths below the cab panel (see <see cref="CabSpot"/>).</summary>
-    public string[] controls = Array.Empty<string>();
+    public string[] controls
+    {
+        get => paths;
+        set
+        {
+            paths = value;
+            targets = new CabTarget(value);
+        }
+    }
+
+    private string[] paths = Array.Empty<string>();
+    private CabTarget targets = new();
 
     /// <summary>How far the cover reaches past the controls, in reference pixels.</summary>
     public const float Margin = 16f;
@@ -32,9 +43,9 @@ public sealed class GuideMask : Behaviour
     {
         if (Transform is not RectTransform rt || rt.Parent is not RectTransform layer || image == null) return;
         RectF? box = null;
-        foreach (var path in controls)
+        foreach (var control in targets.All)
         {
-            if (CabSpot.Find(path) is not { } control) continue;
+            if (control == null || !control.SceneObject.ActiveInHierarchy) continue;
             var r = control.ScreenRect;
             box = box is { } b ? Union(b, r) : r;
         }

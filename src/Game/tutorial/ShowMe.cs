@@ -50,6 +50,8 @@ public sealed class ShowMe : Behaviour
     public Func<string, Vector2?> resolveControl = _ => null;
 
     public float idle;
+    private bool hasScript;
+    private string doneKey = "";
     private Vector2? anchor;
     private int filled;
     private bool leaving;
@@ -64,6 +66,10 @@ public sealed class ShowMe : Behaviour
         Playing = requested;
         requested = false;
         hintButton?.OnClick.AddListener(Ask);
+        // Looked up once: the hint bulb is weighed every frame.
+        int level = GameManager.Main.currLeve;
+        hasScript = File.Exists(ScriptFile(Runtime.Options.AssetFolder, level));
+        doneKey = SaveKeys.GuideDone(level);
     }
 
     protected override void OnDestroy()
@@ -88,6 +94,12 @@ public sealed class ShowMe : Behaviour
             UseTouch = GameManager.IsMobile,
             ResolveControl = resolveControl,
             OnQuit = () => Finish("its script ended"),
+            // Something in the level no longer matches the script (the child took over): hand the level back.
+            OnFail = line =>
+            {
+                Runtime.Log.Warn($"show me: {line}");
+                Finish("its script could not go on");
+            },
         };
         Runtime.AddSystem(player);
         if (demoHand != null)
@@ -119,10 +131,9 @@ public sealed class ShowMe : Behaviour
     {
         get
         {
-            int level = GameManager.Main.currLeve;
-            if (Playing || leaving || !File.Exists(ScriptFile(Runtime.Options.AssetFolder, level))) return false;
+            if (Playing || leaving || !hasScript) return false;
             if (GuideManager.Instance is { guideIsOn: true }) return false;
-            return !GuidedLevels.Contains(level) || GuideManager.Off || Runtime.Prefs.HasKey(SaveKeys.GuideDone(level));
+            return !GuidedLevels.Contains(GameManager.Main.currLeve) || GuideManager.Off || Runtime.Prefs.HasKey(doneKey);
         }
     }
 
@@ -202,7 +213,10 @@ public sealed class ShowMe : Behaviour
                 anchor = p;
             }
         }
-        int now = LevelController.Instance?.rightPoses?.Count(r => r != null && r.isRight) ?? 0;
+        int now = 0;
+        if (LevelController.Instance?.rightPoses is { } places)
+            foreach (var place in places)
+                if (place != null && place.isRight) now++;
         bool delivered = now != filled;
         filled = now;
         return moved || delivered;

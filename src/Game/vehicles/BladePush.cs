@@ -3,21 +3,22 @@ using TinyRigs.Engine;
 namespace TinyRigs.Game;
 
 /// <summary>
-/// A face of the bulldozer's blade. Cargo resting on the ground is made heavy so it stays put when
-/// bumped; while the blade touches it, it keeps the weight it has when carried, so the blade can push it along.
+/// The space just in front of the bulldozer's blade. Cargo resting on the ground is made heavy so it
+/// stays put when bumped; cargo in here keeps the weight it has when carried, so the blade can push
+/// it along, and so can a stone it pushes the next one with.
 /// </summary>
 public sealed class BladePush : Behaviour
 {
-    protected override void OnCollisionEnter2D(Collision2D collision)
+    protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (CargoOf(collision) is { } cargo) cargo.bladeContacts++;
+        if (CargoOf(other) is { } cargo) cargo.bladeContacts++;
     }
 
-    protected override void OnCollisionExit2D(Collision2D collision)
+    protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (CargoOf(collision) is { } cargo && cargo.bladeContacts > 0) cargo.bladeContacts--;
+        if (CargoOf(other) is { } cargo && cargo.bladeContacts > 0) cargo.bladeContacts--;
     }
 
-    private static CatchedObject? CargoOf(Collision2D c) =>
-        c.SceneObject.GetComponent<CatchedObject>() ?? c.Rigidbody?.SceneObject.GetComponent<CatchedObject>();
+    private static CatchedObject? CargoOf(Collider2D c) =>
+        c.SceneObject.GetComponent<CatchedObject>() ?? c.AttachedRigidbody?.SceneObject.GetComponent<CatchedObject>();
 }

@@ -136,7 +136,8 @@ public sealed class TruckController : CarController
         var guide = GuideManager.Instance;
         // Full enough to go: the arrow points on to the finish, on every play.
         if (GameManager.Main.currLeve == 7 && catchedObjectList.Count > 1) guide?.ShowArrow(true);
-        if (GameManager.Main.currLeve == 5 && guide != null && !guide.guideIsOn && !Runtime.Prefs.HasKey(SaveKeys.GuideDone(5)))
+        // Only while level 5's guide still runs (not once done, nor with the guide off or during "show me").
+        if (GameManager.Main.currLeve == 5 && guide != null && !guide.guideIsOn && !guide.IsDone)
         {
             guide.guideIsOn = true;
             guide.GuideChangeCar();

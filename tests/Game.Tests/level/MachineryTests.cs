@@ -64,4 +64,26 @@ public sealed class MachineryTests
         Assert.False(hinge.UseLimits);
         Assert.Equal(y0 - 0.1f, button.LocalPosition.Y, 3);
     }
+
+    [Fact]
+    public void Stones_in_a_tipped_basket_roll_out_once_its_flap_is_freed_and_stay_in_until_then()
+    {
+        using var w = WorldScene.Create();
+        // Tipped 8 degrees clockwise, its button still lies on the ground 3 to the right of and 3 below its foot.
+        var basket = LevelPieces.Basket(w.Scene, w.Layout, "篮子", 3.389f, -2.553f);
+        basket.Transform.LocalPosition = new Vector3(0, 3, 0);
+        basket.Transform.LocalRotation = -8f;
+        var stones = new[] { -0.4f, 0.45f }.Select(x =>
+        {
+            var o = CargoTemplates.Build(w.Scene, w.Layout, CargoKind.Stone);
+            o.Transform.LocalPosition = new Vector3(x, 3.75f, 0);
+            return o.Transform;
+        }).ToArray();
+        w.Seconds(3f);
+        Assert.All(stones, s => Assert.InRange(s.Position.X, -1.1f, 1.1f));
+        var button = basket.Transform.Find("按钮2/按钮")!.Position;
+        Roll(w, new Vector2(button.X, button.Y), wheel: true);
+        w.Seconds(4f);
+        Assert.All(stones, s => Assert.True(s.Position.X > 1.2f && s.Position.Y < 1f, $"a stone stayed at {s.Position}"));
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using TinyRigs.Engine;
 using TinyRigs.Game.Tests.World;
+using TinyRigs.Game.Audio;
 using Xunit;
 
 namespace TinyRigs.Game.Tests.Tutorial;
@@ -32,25 +33,25 @@ public sealed class GuideTests
     private static readonly string[] Hands = ["gearHand", "pedalHand", "changeCarHand", "crawHand", "operatingHand", "trunkHand", "cameraHand"];
 
     /// <summary>Step, the covers it leaves off ('1' on, '0' off, by index), the hand it shows and the state it plays.</summary>
-    public static TheoryData<string, string, string, string?> Steps => new()
+    public static TheoryData<string, string, string, string?, string> Steps => new()
     {
-        { nameof(GuideManager.GuideGearBack), "0111111", "gearHand", GuideStates.GearBack },
-        { nameof(GuideManager.GuideGearForward), "0111111", "gearHand", GuideStates.GearForward },
-        { nameof(GuideManager.GuideGearForward1), "0111111", "gearHand", GuideStates.GearBackToForward },
-        { nameof(GuideManager.GuidePadal), "1011111", "pedalHand", null },
-        { nameof(GuideManager.GuideChangeCar), "1110111", "changeCarHand", null },
-        { nameof(GuideManager.GuideCraw), "1111010", "crawHand", null },
-        { nameof(GuideManager.GuideOperating), "1101111", "operatingHand", null },
-        { nameof(GuideManager.GuideTrunk), "1111000", "trunkHand", GuideStates.Lever },
-        { nameof(GuideManager.GuideCraneDown), "1111001", "trunkHand", GuideStates.LeverDown },
-        { nameof(GuideManager.GuideCraneArmLong), "1101111", "operatingHand", GuideStates.LeverRight },
-        { nameof(GuideManager.GuideCraneArmDown), "1101111", "operatingHand", GuideStates.LeverDown },
-        { nameof(GuideManager.GuideChangeCamera), "1111111", "cameraHand", GuideStates.CameraMode },
+        { nameof(GuideManager.GuideGearBack), "0111111", "gearHand", GuideStates.GearBack, ClipNames.GuideGearBack },
+        { nameof(GuideManager.GuideGearForward), "0111111", "gearHand", GuideStates.GearForward, ClipNames.GuideGearForward },
+        { nameof(GuideManager.GuideGearForward1), "0111111", "gearHand", GuideStates.GearBackToForward, ClipNames.GuideGearForward },
+        { nameof(GuideManager.GuidePadal), "1011111", "pedalHand", null, ClipNames.GuidePedal },
+        { nameof(GuideManager.GuideChangeCar), "1110111", "changeCarHand", null, ClipNames.GuideTapTruck },
+        { nameof(GuideManager.GuideCraw), "1111010", "crawHand", null, ClipNames.GuideGrab },
+        { nameof(GuideManager.GuideOperating), "1101111", "operatingHand", null, ClipNames.GuideJoystick },
+        { nameof(GuideManager.GuideTrunk), "1111000", "trunkHand", GuideStates.Lever, ClipNames.GuidePullBar },
+        { nameof(GuideManager.GuideCraneDown), "1111001", "trunkHand", GuideStates.LeverDown, ClipNames.GuidePullBar },
+        { nameof(GuideManager.GuideCraneArmLong), "1101111", "operatingHand", GuideStates.LeverRight, ClipNames.GuideJoystick },
+        { nameof(GuideManager.GuideCraneArmDown), "1101111", "operatingHand", GuideStates.LeverDown, ClipNames.GuideJoystick },
+        { nameof(GuideManager.GuideChangeCamera), "1111111", "cameraHand", GuideStates.CameraMode, ClipNames.GuideCamera },
     };
 
     [Theory]
     [MemberData(nameof(Steps))]
-    public void A_step_covers_all_but_its_control_shows_its_hand_and_holds_the_vehicle(string step, string masks, string hand, string? state)
+    public void A_step_covers_all_but_its_control_shows_its_hand_and_holds_the_vehicle(string step, string masks, string hand, string? state, string line)
     {
         // Level 7's guide starts with nothing but the arrow, so each step can be called on its own.
         using var run = Opened(7);
@@ -63,6 +64,8 @@ public sealed class GuideTests
         foreach (var name in Hands)
             Assert.True(Hand(g, name)!.SceneObject.ActiveSelf == (name == hand), $"{step}: {name} shown {Hand(g, name)!.SceneObject.ActiveSelf}");
         Assert.Equal(state, Hand(g, hand)!.State);
+        // The narrator says the step in the game's language (this fixture's is Chinese).
+        Assert.Equal(ClipNames.VoicePath(line, chinese: true), AudioManager.Main.speak.Clip?.Name);
 
         // Held: the pedal key drives nowhere while the step waits.
         float x = ControllerPlane.Main!.carController!.Transform.Position2D.X;
@@ -221,6 +224,18 @@ public sealed class GuideTests
         Assert.Equal(0, again.pedalTimes);
         Assert.True(again.guideIsOn && again.guideBack, "the guide did not start from its first step");
         Assert.False(run.Runtime.Prefs.HasKey(SaveKeys.GuideDone(1)));
+    }
+
+    [Fact]
+    public void Winning_while_a_step_waits_puts_the_guide_away_and_saves_nothing()
+    {
+        using var run = Opened(7);
+        Guide.GuideTrunk();
+        UIManager.Instance!.ShowPassUI();
+        run.Host.Step(2);
+        Assert.False(Guide.SceneObject.ActiveInHierarchy);
+        Assert.False(Guide.trunkHand!.SceneObject.ActiveInHierarchy);
+        Assert.False(run.Runtime.Prefs.HasKey(SaveKeys.GuideDone(7)));
     }
 
     [Fact]

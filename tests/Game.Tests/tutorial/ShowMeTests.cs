@@ -17,12 +17,11 @@ public sealed class ShowMeTests
     private static string Wallet(Runtime rt) =>
         $"gold {rt.Prefs.GetInt(SaveKeys.Gold, 0)}, spanners {rt.Prefs.GetInt(SaveKeys.Spanners, 0)}, levelMax {rt.Prefs.GetInt(SaveKeys.LevelMax, 1)}";
 
-    /// <summary>Levels 1 and 7 and one level of each vehicle on the map so far (the forklift's 9, the crane's 23).</summary>
+    /// <summary>Every level that ships a win script: levels 1 and 7 and at least one level of each vehicle on the map so far.</summary>
+    public static TheoryData<int> Scripted => new(ShippedLevels.WithWinScripts());
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
-    [InlineData(9)]
-    [InlineData(23)]
+    [MemberData(nameof(Scripted))]
     public void Left_alone_the_level_is_shown_to_its_goal_and_handed_back_fresh_with_nothing_paid(int level)
     {
         using var run = LevelRun.Start(level);

@@ -26,6 +26,7 @@ public class DozerBladeTests
         Assert.Equal(arm + lift * 10 * f.Dozer.armSpeed, f.ArmAngle, 1);
         Assert.Equal(blade + tilt * 10 * f.Dozer.armSpeed, f.BladeAngle, 1);
         Assert.True(f.MotorRuns, "the blade motor runs while the blade moves");
+        Assert.EndsWith(TinyRigs.Game.Audio.ClipNames.BulldozerBlade, f.Dozer.audioSource!.Clip!.Name);
         f.Stick(Direction.无);
         f.Steps(2);
         Assert.False(f.MotorRuns, "and stops when the joystick is let go");

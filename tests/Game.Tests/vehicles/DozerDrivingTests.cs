@@ -52,6 +52,28 @@ public class DozerDrivingTests
     }
 
     [Fact]
+    public void Two_stones_in_a_row_go_ahead_of_the_blade_together()
+    {
+        var stones = new List<CatchedObject>();
+        var f = DozerFixture.Create(more: scene =>
+        {
+            foreach (var x in new[] { 5f, 5.85f })
+            {
+                var o = CargoTemplates.Build(scene, null, CargoKind.Stone);
+                o.Transform.LocalPosition = new Vector3(x, 0.41f, 0);
+                stones.Add(o.GetComponent<CatchedObject>()!);
+            }
+        });
+        f.LowerUntilStopped();
+        f.Stick(Direction.无);
+        f.S.Drive(forward: true);
+        f.Steps(250);
+        f.S.Release();
+        Assert.All(stones, s => Assert.True(s.Transform.Position.X > f.Dozer.smallArm!.Position.X + 0.2f, $"a stone was left at {s.Transform.Position.X:F2}"));
+        Assert.True(f.Dozer.Transform.Position.Y < BulldozerBuilder.RideHeight + 0.2f, "the tracks stay on the ground");
+    }
+
+    [Fact]
     public void Cargo_left_behind_by_the_blade_is_heavy_again()
     {
         CatchedObject cargo = null!;

@@ -17,6 +17,7 @@ internal static class BenchMain
         ["level-alloc"] = TinyRigs.Bench.LevelAllocationBenchmark.Run,
         ["carshow"] = TinyRigs.Bench.CarShowBenchmark.Run,
         ["ui"] = TinyRigs.Bench.UIPointerBenchmark.Run,
+        ["reshape"] = TinyRigs.Bench.ReshapeBenchmark.Run,
     };
 
     public static int Run(string[] args)

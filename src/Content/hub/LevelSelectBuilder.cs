@@ -23,8 +23,12 @@ internal static class LevelSelectBuilder
     /// <summary>Level 1's centre in the scroll window when the map opens, from the window's centre.</summary>
     private static readonly Vector2 FirstLevelAt = new(150 - 449, 387 - 110);
 
-    private static readonly string[] Portraits =
-        ["hub/portrait_stego", "hub/portrait_trike", "hub/portrait_rex", "hub/portrait_anky", "hub/portrait_para"];
+    /// <summary>
+    /// The level card's driver portraits, in the order of <see cref="LevelInfo.PortraitIndex"/> (truck,
+    /// bulldozer, log grabber, forklift, crane): each the dinosaur the car show seats in that vehicle.
+    /// </summary>
+    public static readonly string[] Portraits =
+        ["hub/portrait_rex", "hub/portrait_anky", "hub/portrait_stego", "hub/portrait_trike", "hub/portrait_para"];
 
     public sealed record Parts(SceneObject panel, SelectLevel select, LevelInfo info, RectTransform content);
 

@@ -168,6 +168,12 @@ public abstract class Collider2D : Component
     /// <summary>Adds this collider's shapes, mapped by <paramref name="toBody"/> (collider local to body frame).</summary>
     internal abstract void BuildShapes(in Matrix3x2 toBody, float density, List<Shape> shapes);
 
+    /// <summary>
+    /// Moves the collider's existing shapes to a new pose on the same body without making new ones (a part
+    /// that turns or slides each step); false when this collider cannot, and its fixtures are rebuilt.
+    /// </summary>
+    internal virtual bool ReshapeInPlace(in Matrix3x2 toBody) => false;
+
     protected void ShapeChanged()
     {
         ShapeDirty = true;

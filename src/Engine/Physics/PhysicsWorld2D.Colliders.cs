@@ -174,6 +174,17 @@ public sealed partial class PhysicsWorld2D
 
     private void Reshape(Collider2D c, in Matrix3x2 rel)
     {
+        if (c.Host is Body host && c.ReshapeInPlace(rel))
+        {
+            c.RelPose = rel;
+            // The broad phase learns the moved shape now, as it would of new fixtures, and the body and
+            // whatever rests against it wake to it (a door shrinking away under a crate).
+            if (host.BodyType != BodyType.Static) host.Awake = true;
+            for (var e = host.ContactList; e != null; e = e.Next) e.Other.Awake = true;
+            host.SetTransform(host.Position, host.Rotation);
+            if (c.Attached != null) RequestMass(c.Attached);
+            return;
+        }
         RemoveFixtures(c, keepPairs: true);
         c.RelPose = rel;
         try { CreateFixtures(c); }

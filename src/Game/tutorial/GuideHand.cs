@@ -31,10 +31,14 @@ public sealed class GuideHand : Behaviour
         if (image != null) image.RaycastTarget = false;
     }
 
-    /// <summary>Shows the hand playing <paramref name="state"/> from its start.</summary>
-    public void Play(string? state)
+    /// <summary>The motion runs right to left (a control whose vehicle looks the other way).</summary>
+    public bool Mirrored { get; private set; }
+
+    /// <summary>Shows the hand playing <paramref name="state"/> from its start, run right to left when <paramref name="mirrored"/>.</summary>
+    public void Play(string? state, bool mirrored = false)
     {
         State = state;
+        Mirrored = mirrored;
         clock = 0f;
         SceneObject.SetActive(true);
         Place();
@@ -55,6 +59,7 @@ public sealed class GuideHand : Behaviour
         if (screenPoint != null) at = screenPoint();
         else if (target?.Invoke() is { } rect) at = CabSpot.ScreenPoint(rect, spot);
         var (offset, alpha) = HandMotion.For(State).At(clock);
+        if (Mirrored) offset.X = -offset.X;
         if (image != null) image.Alpha = at == null ? 0f : alpha;
         if (at is not { } point) return;
         float scale = Canvas.FindRoot(Transform)?.ScaleFactor ?? 1f;

@@ -236,7 +236,9 @@ public sealed class GuideManager : Behaviour
         if (IsDone) return;
         guideIsOn = true;
         MasksExcept(JoystickMask);
-        Point(operatingHand, GuideStates.LeverRight, ClipNames.GuideJoystick);
+        // The hand shows the way that slides the arm out: right, or left for a crane that looks left.
+        bool mirrored = Cars.craneController is { } crane && crane.Transform.LocalScale.X < 0;
+        Point(operatingHand, GuideStates.LeverRight, ClipNames.GuideJoystick, mirrored);
     }
 
     public void GuideCraneArmLongEnd()
@@ -326,9 +328,9 @@ public sealed class GuideManager : Behaviour
     }
 
     /// <summary>Shows <paramref name="hand"/> playing <paramref name="state"/> and says the step's line.</summary>
-    private void Point(GuideHand? hand, string? state, string line)
+    private void Point(GuideHand? hand, string? state, string line, bool mirrored = false)
     {
-        hand?.Play(state);
+        hand?.Play(state, mirrored);
         AudioManager.Main.AddPlay(line, AudioType.Speak);
     }
 }

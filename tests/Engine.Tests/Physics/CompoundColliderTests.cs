@@ -90,6 +90,70 @@ public class CompoundColliderTests
         Assert.Same(crane, armCollider.AttachedRigidbody);
     }
 
+    // A part already in the world that moves on its body keeps its polygon and is rewritten in place:
+    // each way it can move must leave a polygon the library reads the right way round.
+    public static TheoryData<string, Vector2, Vector2> PartMoves => new()
+    {
+        { "moved", new Vector2(0.5f, 3), new Vector2(1.5f, 0) },
+        { "mirrored", new Vector2(0.5f, 0), new Vector2(1.7f, 0) },
+        { "stretched", new Vector2(3.5f, 0), new Vector2(0.8f, 0) },
+        { "turned", new Vector2(1, 0.8f), new Vector2(1.8f, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartMoves))]
+    public void A_part_moved_after_its_first_step_covers_its_new_place_only(string how, Vector2 inside, Vector2 outside)
+    {
+        var (host, scene) = NoGravity();
+        var body = Kinematic(scene, "truck", Vector2.Zero);
+        // A unit box from x 1 to 2 about the part's origin at x 1.
+        var part = ChildBox(scene, body.Transform, "part", new Vector2(1, 0), new Vector2(1, 1));
+        part.Offset = new Vector2(0.5f, 0);
+        PhysicsTestBed.Steps(host, 1);
+        Assert.True(part.OverlapPoint(new Vector2(1.5f, 0)) && part.OverlapPoint(new Vector2(1.7f, 0)));
+
+        var t = part.Transform;
+        switch (how)
+        {
+            case "moved": t.LocalPosition = new Vector3(0, 3, 0); break;
+            case "mirrored": t.LocalScale = new Vector3(-1, 1, 1); break;
+            case "stretched": t.LocalScale = new Vector3(3, 1, 1); break;
+            case "turned": t.LocalRotation = 90; break;
+        }
+        PhysicsTestBed.Steps(host, 1);
+
+        Assert.True(part.OverlapPoint(inside), $"{how}: {inside} not covered; bounds {part.Bounds}");
+        Assert.False(part.OverlapPoint(outside), $"{how}: {outside} still covered; bounds {part.Bounds}");
+    }
+
+    private sealed class SlideEachStep : Behaviour
+    {
+        public Vector3 PerStep;
+        protected internal override void FixedUpdate() => Transform.LocalPosition += PerStep;
+    }
+
+    [Fact]
+    public void A_part_sliding_out_from_under_a_load_keeps_its_contact_until_the_load_drops_off()
+    {
+        var (host, scene) = TestHosts.WithScene();
+        var lift = Kinematic(scene, "lift", Vector2.Zero);
+        var deck = ChildBox(scene, lift.Transform, "deck", Vector2.Zero, new Vector2(4, 0.5f));
+        var load = PhysicsTestBed.Box(scene, new Vector2(0, 0.6f), new Vector2(0.5f, 0.5f), 1f, "load");
+        var log = load.SceneObject.AddComponent<ContactLog>();
+        PhysicsTestBed.Steps(host, 60);
+        Assert.Equal(["enter:deck"], log.Events);
+
+        // 1 cm a step: after 100 steps the deck spans x -1 to 3 under the load at x 0; after 300, x 1 to 5.
+        deck.SceneObject.AddComponent<SlideEachStep>().PerStep = new Vector3(0.01f, 0, 0);
+        PhysicsTestBed.Steps(host, 100);
+        Assert.Equal(["enter:deck"], log.Events);
+        Assert.InRange(load.Position.Y, 0.45f, 0.55f);
+        PhysicsTestBed.Steps(host, 200);
+        // It tips off the edge, maybe knocking the corner on the way down; then it is clear of the deck and below it.
+        Assert.Equal("exit:deck", log.Events[^1]);
+        Assert.True(load.Position.Y < 0, $"load at {load.Position}: {string.Join(", ", log.Events)}");
+    }
+
     [Fact]
     public void Removing_a_body_rehomes_its_colliders_to_the_next_body_up_and_adding_one_takes_them_back()
     {

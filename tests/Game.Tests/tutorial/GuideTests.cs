@@ -166,15 +166,29 @@ public sealed class GuideTests
         }
     }
 
-    /// <summary>Every level with a script that follows its guide step by step.</summary>
-    public static TheoryData<int> Guided => new(Directory.EnumerateFiles(Path.GetDirectoryName(LevelRun.RepoFile("tests/scripts/level01-guided.txt"))!, "level*-guided.txt")
-        .Select(f => int.Parse(Path.GetFileName(f)[5..7])).OrderBy(n => n));
+    /// <summary>Levels whose win script already works each control as their guide asks, in the guide's order.</summary>
+    private static readonly int[] WinFollowsGuide = [4, 5, 31];
+
+    /// <summary>Every level with a script that follows its guide step by step: its own guided script, or its win script.</summary>
+    public static TheoryData<int, string> Guided
+    {
+        get
+        {
+            var folder = Path.GetDirectoryName(LevelRun.RepoFile("tests/scripts/level01-guided.txt"))!;
+            var data = new TheoryData<int, string>();
+            foreach (var f in Directory.EnumerateFiles(folder, "level*-guided.txt").OrderBy(f => f))
+                data.Add(int.Parse(Path.GetFileName(f)[5..7]), Path.GetFileName(f));
+            foreach (var level in WinFollowsGuide)
+                if (File.Exists(Path.Combine(folder, $"level{level:00}-win.txt"))) data.Add(level, $"level{level:00}-win.txt");
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Guided))]
-    public void The_guided_script_wins_with_the_guide_on_and_saves_it(int level)
+    public void The_guided_script_wins_with_the_guide_on_and_saves_it(int level, string script)
     {
-        using var run = LevelRun.Start(level, LevelRun.RepoFile($"tests/scripts/level{level:00}-guided.txt"), guide: true);
+        using var run = LevelRun.Start(level, LevelRun.RepoFile("tests/scripts/" + script), guide: true);
         bool stepped = false;
         run.Host.StepUntil(() =>
         {

@@ -6,8 +6,8 @@ namespace TinyRigs.Content;
 
 /// <summary>
 /// Builds a level's ground from a line of points: flat stretches are laid with grassy ground tiles,
-/// rises and falls with slope pieces stretched to fit, soil fills below, and one edge collider on
-/// the ground layer follows the line.
+/// rises and falls with slope pieces stretched to fit, soil fills below, a darker back wall of soil
+/// shows through every pit, and one edge collider on the ground layer follows the line.
 /// </summary>
 public static class GroundBuilder
 {
@@ -15,6 +15,12 @@ public static class GroundBuilder
 
     /// <summary>World height the soil reaches down to: below the lowest view of any level, camera mode (zoom 20) included.</summary>
     private const float Bottom = -14f;
+
+    /// <summary>Draw order of a pit's back wall: behind the ground, cargo and vehicles, in front of the scenery (-60) and far hills.</summary>
+    public const int BackWallOrder = -50;
+
+    /// <summary>How far (units) the back wall stops under a rim, so it never peeks above the grass.</summary>
+    private const float RimTuck = 0.05f;
 
     public static SceneObject Build(Scene scene, Transform parent, LayoutObject line)
     {
@@ -36,6 +42,8 @@ public static class GroundBuilder
             // The points are measured from the line's first point, so the world's bottom is moved into that frame.
             Soil(scene, ground.Transform, a.X, b.X, MathF.Min(a.Y, b.Y) - 0.3f, Bottom - line.Position.Y, ref n);
         }
+        foreach (var pit in GroundPits.Find(line.Points, Bottom - line.Position.Y))
+            Soil(scene, ground.Transform, pit.Left, pit.Right, pit.Rim - RimTuck, pit.Floor - 0.3f, ref n, "level/soil_back", BackWallOrder);
         return ground;
     }
 
@@ -58,14 +66,15 @@ public static class GroundBuilder
         piece.Transform.LocalScale = new Vector3(dy > 0 ? dx / 4f : -dx / 4f, MathF.Abs(dy) / 2f, 1);
     }
 
-    private static void Soil(Scene scene, Transform parent, float x0, float x1, float top, float bottom, ref int n)
+    private static void Soil(Scene scene, Transform parent, float x0, float x1, float top, float bottom, ref int n,
+        string sprite = "level/soil", int sorting = 0)
     {
         for (float x = x0; x < x1 - 0.01f; x += SoilSize)
         {
             float w = MathF.Min(SoilSize, x1 - x);
             for (float y = top; y > bottom; y -= SoilSize)
             {
-                var s = Piece(scene, parent, "level/soil", new Vector2(x + w / 2, y - SoilSize / 2), ref n, sorting: 0);
+                var s = Piece(scene, parent, sprite, new Vector2(x + w / 2, y - SoilSize / 2), ref n, sorting);
                 s.Transform.LocalScale = new Vector3(w / SoilSize * 1.01f, 1.01f, 1);
             }
         }

@@ -56,12 +56,13 @@ public class GarageScriptTests
     [InlineData(9, "叉车")]
     [InlineData(12, "平板车")]
     [InlineData(23, "吊车")]
+    [InlineData(31, "推土机")]
     public void ReachingAVehiclesLevelPlaysItsUnlockOnceThroughTheApp(int levelMax, string vehicle)
     {
         var dir = Path.Combine(Path.GetTempPath(), "tinyrigs-unlock-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
         // The save of a player who has just reached the level, having seen the vehicles before it.
-        var seen = new[] { ("抓木工程车", 2), ("叉车", 9), ("平板车", 12), ("吊车", 23) }.Where(v => v.Item2 < levelMax)
+        var seen = new[] { ("抓木工程车", 2), ("叉车", 9), ("平板车", 12), ("吊车", 23), ("推土机", 31) }.Where(v => v.Item2 < levelMax)
             .Select(v => $",\"Autofirst{v.Item1}\":1");
         File.WriteAllText(Path.Combine(dir, "prefs.json"), $"{{\"levelMax\":{levelMax}{string.Concat(seen)}}}");
         string[] args = ["--headless", "--script", ScriptedPlayTests.ScriptPath("hub-arrival.txt"), "--data-dir", dir];

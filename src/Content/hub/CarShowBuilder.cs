@@ -19,8 +19,7 @@ internal static class CarShowBuilder
     private static readonly Vector2 StandAt = new(40, -250);
     private static readonly Vector2 VehicleAt = new(40, -60);
 
-    /// <summary>The five dinosaur figures, in the order of the design's figure list.</summary>
-    private static readonly string[] Dinos = ["rex", "anky", "stego", "trike", "para"];
+    private static readonly string[] Dinos = DriverTable.Figures;
 
     /// <summary>The dinosaur who drives a vehicle (by car-table index) in the car show and the garage.</summary>
     public static string DriverOf(int carId) => Dinos[PageTable.DinoOf(carId)];

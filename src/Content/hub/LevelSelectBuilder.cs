@@ -24,11 +24,10 @@ internal static class LevelSelectBuilder
     private static readonly Vector2 FirstLevelAt = new(150 - 449, 387 - 110);
 
     /// <summary>
-    /// The level card's driver portraits, in the order of <see cref="LevelInfo.PortraitIndex"/> (truck,
-    /// bulldozer, log grabber, forklift, crane): each the dinosaur the car show seats in that vehicle.
+    /// The level card's driver portraits, in the order of <see cref="LevelInfo.PortraitKinds"/>: each the
+    /// dinosaur who drives that vehicle.
     /// </summary>
-    public static readonly string[] Portraits =
-        ["hub/portrait_rex", "hub/portrait_anky", "hub/portrait_stego", "hub/portrait_trike", "hub/portrait_para"];
+    public static readonly string[] Portraits = LevelInfo.PortraitKinds.Select(k => "hub/portrait_" + DriverTable.Of(k)).ToArray();
 
     public sealed record Parts(SceneObject panel, SelectLevel select, LevelInfo info, RectTransform content);
 

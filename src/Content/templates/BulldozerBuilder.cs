@@ -23,8 +23,6 @@ public static class BulldozerBuilder
     /// <summary>The arm starts raised, so the first thing to learn is lowering the blade.</summary>
     public const float StartArmAngle = 30f;
 
-    /// <summary>The stegosaurus drives the bulldozer.</summary>
-    public const string DefaultDriver = "stego";
 
     public const string Folder = "vehicles/dozer";
 
@@ -122,7 +120,7 @@ public static class BulldozerBuilder
                 joint.Motor = new JointMotor2D(0f, 200f);
             }
 
-            DriverPuppet.Build(scene, root.Transform, Seat, options.Driver == DriverPuppet.DefaultDriver ? DefaultDriver : options.Driver);
+            DriverPuppet.Build(scene, root.Transform, Seat, options.Driver ?? DriverTable.Of(CarName.推土机));
 
             var dozer = root.AddComponent<BulldozerController>();
             var blade = BuildBlade(scene, root.Transform, dozer);

@@ -128,7 +128,7 @@ public static class CraneBuilder
                 joint.Motor = new JointMotor2D(0f, 200f);
             }
 
-            var driver = DriverPuppet.Build(scene, root.Transform, Seat, options.Driver);
+            var driver = DriverPuppet.Build(scene, root.Transform, Seat, options.Driver ?? DriverTable.Of(CarName.吊车));
             driver.Transform.LocalScale = new Vector3(-1, 1, 1);
 
             var crane = root.AddComponent<CraneController>();

@@ -9,7 +9,7 @@ namespace TinyRigs.Content;
 /// </summary>
 public static class DriverPuppet
 {
-    /// <summary>The five drivers; the rex drives unless a level says otherwise.</summary>
+    /// <summary>The five drivers; a name not among them falls back to the rex.</summary>
     public static readonly string[] Drivers = ["rex", "trike", "stego", "para", "anky"];
 
     public const string DefaultDriver = "rex";

@@ -26,8 +26,6 @@ public static class ForkliftBuilder
     /// <summary>How much heavier per area the counterweight is than the rest, so a load far out on the fork does not tip the forklift.</summary>
     public const float CounterweightDensity = 2.5f;
 
-    public const string DefaultDriver = "para";
-
     private const float FrontWheelRadius = 0.48f, RearWheelRadius = 0.40f;
     public static readonly Vector2 FrontWheel = new(0.80f, -0.52f);
     public static readonly Vector2 RearWheel = new(-0.95f, -0.60f);
@@ -155,7 +153,7 @@ public static class ForkliftBuilder
             Trigger(high, new Vector2(0f, -SensorDepth), new Vector2(1f, 0f));
             forklift.highTrigger = high.AddComponent<ForkliftHighTrigger>();
 
-            DriverPuppet.Build(scene, root.Transform, Seat, options.Driver == DriverPuppet.DefaultDriver ? DefaultDriver : options.Driver);
+            DriverPuppet.Build(scene, root.Transform, Seat, options.Driver ?? DriverTable.Of(CarName.叉车));
 
             foreach (var part in Parts)
             {

@@ -17,8 +17,6 @@ public static class GraberBuilder
 {
     public const string Name = nameof(CarName.抓木工程车);
 
-    /// <summary>The stegosaurus drives the log grabber, as in the car show.</summary>
-    public const string DefaultDriver = "stego";
 
     /// <summary>Body pivot to the ground under the wheels.</summary>
     public const float RideHeight = 0.94f;
@@ -139,7 +137,7 @@ public static class GraberBuilder
 
             // The driver is found on the root; it is mirrored itself to look the grabber's way.
             var driver = DriverPuppet.Build(scene, root.Transform, new Vector2(-Seat.X, Seat.Y),
-                options.Driver == DriverPuppet.DefaultDriver ? DefaultDriver : options.Driver);
+                options.Driver ?? DriverTable.Of(CarName.抓木工程车));
             driver.Transform.LocalScale = new Vector3(-1, 1, 1);
 
             BuildArm(scene, look.Transform, grabber);

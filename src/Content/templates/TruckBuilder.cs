@@ -91,7 +91,7 @@ public static class TruckBuilder
             var parts = scene.Create("组件", root.Transform);
             var box = BuildBox(scene, parts.Transform, look);
 
-            DriverPuppet.Build(scene, root.Transform, Seat, options.Driver);
+            DriverPuppet.Build(scene, root.Transform, Seat, options.Driver ?? DriverTable.Of(Enum.Parse<CarName>(look.Name)));
 
             bool stacks = look.Refits.Any(p => p.Id == RefitPart.Stacks) && rt.Prefs.GetInt(SaveKeys.Part(look.Name, RefitPart.Stacks), SaveKeys.PartNotOwned) == SaveKeys.PartMounted;
             var steamAt = stacks ? SteamWithStacks : look.SteamPoint;

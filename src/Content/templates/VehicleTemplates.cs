@@ -18,13 +18,10 @@ public static class VehicleTemplates
         rt.Resources.RegisterTemplate(FlatbedPath, (scene, parent) => Flatbed(scene, parent));
         rt.Resources.RegisterTemplate(GraberPath, (scene, parent) => Graber(scene, parent));
         rt.Resources.RegisterTemplate(ForkliftPath, (scene, parent) => Forklift(scene, parent));
-        rt.Resources.RegisterTemplate(CranePath, (scene, parent) => CraneBuilder.Build(scene, parent, CraneOptions));
+        rt.Resources.RegisterTemplate(CranePath, (scene, parent) => CraneBuilder.Build(scene, parent, VehicleOptions.Default));
         rt.Resources.RegisterTemplate(BulldozerPath, (scene, parent) => BulldozerBuilder.Build(scene, parent, VehicleOptions.Default));
         rt.Resources.RegisterTemplate(SmokeTemplate.Path, SmokeTemplate.Build);
     }
-
-    /// <summary>The triceratops drives the crane.</summary>
-    public static readonly VehicleOptions CraneOptions = new(Driver: "trike");
 
     /// <summary>A truck ("卡车") with a tipping box; the options are set before it wakes up.</summary>
     public static SceneObject Truck(Scene scene, Transform? parent, VehicleOptions? options = null) =>

@@ -95,16 +95,11 @@ public sealed class LevelInfo : Behaviour
         }
     }
 
+    /// <summary>The vehicle kinds with a portrait of their own on the card, in the portraits' order.</summary>
+    public static readonly CarName[] PortraitKinds = [CarName.卡车, CarName.推土机, CarName.抓木工程车, CarName.叉车, CarName.吊车];
+
     /// <summary>Which portrait stands for a vehicle kind (the flatbed has the truck's driver).</summary>
-    public static int PortraitIndex(CarName car) => car switch
-    {
-        CarName.卡车 => 0,
-        CarName.推土机 => 1,
-        CarName.抓木工程车 => 2,
-        CarName.叉车 => 3,
-        CarName.吊车 => 4,
-        _ => 0,
-    };
+    public static int PortraitIndex(CarName car) => Math.Max(0, Array.IndexOf(PortraitKinds, car));
 
     /// <summary>The skip button shows only on the newest level, never on the last one or on the levels that may not be skipped.</summary>
     public void IsMaxLevel()

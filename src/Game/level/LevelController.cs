@@ -85,9 +85,13 @@ public sealed class LevelController : Behaviour
     /// <summary>Called by the places while they are filled: once every place is, the pass screen opens two seconds later.</summary>
     public void CheckAllPosRight()
     {
-        if (rightPoses == null || rightPoses.Any(p => p == null || !p.isRight)) return;
+        // The places report every physics step while they are filled; one pass on its way is enough.
+        if (passComing || rightPoses == null || rightPoses.Any(p => p == null || !p.isRight)) return;
+        passComing = true;
         StartCoroutine(PassLater());
     }
+
+    private bool passComing;
 
     private static IEnumerator PassLater()
     {

@@ -60,7 +60,10 @@ public class SceneLoadTests
         op.AllowSceneActivation = true;
         host.Step(1);
         Assert.True(op.IsDone);
-        Assert.Equal(["art/a.svg", "art/b.svg", "built"], prepared);
+        // The pictures are prepared on several threads, in any order, but all before the scene is built.
+        Assert.Equal(3, prepared.Count);
+        Assert.Equal(["art/a.svg", "art/b.svg"], prepared.Take(2).Order());
+        Assert.Equal("built", prepared[2]);
     }
 
     [Fact]

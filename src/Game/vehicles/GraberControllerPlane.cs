@@ -7,66 +7,41 @@ namespace TinyRigs.Game;
 /// and the grab button closes or opens it; the button lights while the grab works and ignores
 /// presses while it is busy.
 /// </summary>
-public sealed class GraberControllerPlane : Behaviour
+public sealed class GraberControllerPlane : ClawToolPanel
 {
     public ControllerPlane? controllerPlane;
-    public DirectionController? directionController;
-    public PullBarController? pullBarController;
-    public MainButton? take;
-    public bool moveUp;
-    public bool moveDown;
-    public bool crawEnable = true;
-
-    private SceneObject? lit;
 
     protected override void Start()
     {
         controllerPlane = ControllerPlane.Main;
-        directionController = SceneObject.Find("左侧/四向控制")?.GetComponent<DirectionController>();
-        pullBarController = SceneObject.Find("右侧/上下拉杆-小")?.GetComponent<PullBarController>();
-        take = SceneObject.Find("右侧/抓取按钮")?.GetComponent<MainButton>();
-        if (directionController == null || pullBarController == null || take == null)
-            Runtime.Log.Error($"log grabber panel '{SceneObject.GetPath()}' lacks one of \"左侧/四向控制\", \"右侧/上下拉杆-小\", \"右侧/抓取按钮\"");
-        lit = take != null && take.Transform.ChildCount > 0 ? take.Transform.GetChild(0).SceneObject : null;
-        crawEnable = true;
-        ChangeCrawColor(false);
-        var grabber = Cars.graberController;
-        if (grabber != null)
-        {
-            grabber.SetCrawEnable = on => crawEnable = on;
-            grabber.ChangeCrawColor = ChangeCrawColor;
-        }
-        if (take != null) take.onClick = Press;
+        base.Start();
     }
 
-    private void ChangeCrawColor(bool on) => lit?.SetActive(on);
+    protected override string VehicleLabel => "log grabber";
 
-    private void Press()
+    protected override void BindVehicle(Action<bool> setEnabled, Action<bool> setLit)
     {
-        var grabber = Cars.graberController;
-        if (!crawEnable || grabber == null) return;
-        grabber.CrawWork();
-        var guide = GuideManager.Instance;
-        if (guide != null && guide.guideIsOn)
-        {
-            guide.GuideCrawEnd();
-            guide.GuidePadal();
-        }
+        var vehicle = Cars.graberController;
+        if (vehicle == null) return;
+        vehicle.SetCrawEnable = setEnabled;
+        vehicle.ChangeCrawColor = setLit;
     }
 
-    protected override void Update()
+    protected override bool WorkClaw()
     {
-        if (pullBarController == null) return;
-        var d = pullBarController.direction;
-        moveUp = d == Direction.上;
-        moveDown = !moveUp && d == Direction.下;
+        var vehicle = Cars.graberController;
+        if (vehicle == null) return false;
+        vehicle.CrawWork();
+        return true;
     }
+
+    protected override void NextGuideStep(GuideManager guide) => guide.GuidePadal();
 
     protected override void FixedUpdate()
     {
         var grabber = Cars.graberController;
         if (grabber == null) return;
-        var stick = directionController?.direction ?? Direction.无;
+        var stick = Stick;
         if (moveUp) grabber.CrawMoveUp();
         else if (moveDown) grabber.CrawMoveDown();
         else if (stick == Direction.无) grabber.StopDeviceSound();

@@ -141,12 +141,7 @@ public static class BulldozerBuilder
                 }
             }
 
-            var audio = root.AddComponent<AudioSource>();
-            audio.Clip = rt.Resources.LoadClip(ClipNames.EffectPath(ClipNames.ToolLoopByVehicle[Name]));
-            audio.Loop = true;
-
-            dozer.isFirstCar = options.IsFirstCar;
-            dozer.isBroken = options.IsBroken;
+            VehicleFinish.Apply(rt, root, dozer, Name, options);
             return root;
         }
         finally { scene.EndBatch(); }

@@ -154,12 +154,7 @@ public static class CraneBuilder
                 }
             }
 
-            var audio = root.AddComponent<AudioSource>();
-            audio.Clip = rt.Resources.LoadClip(ClipNames.EffectPath(ClipNames.ToolLoopByVehicle[Name]));
-            audio.Loop = true;
-
-            crane.isFirstCar = options.IsFirstCar;
-            crane.isBroken = options.IsBroken;
+            VehicleFinish.Apply(rt, root, crane, Name, options);
             return root;
         }
         finally { scene.EndBatch(); }

@@ -173,12 +173,7 @@ public static class ForkliftBuilder
             forklift.steam_d = VehicleSteam.Puffs(scene, root.Transform, "steam_d", steamAt);
             forklift.steam_r = VehicleSteam.Puffs(scene, root.Transform, "steam_r", steamAt);
 
-            var audio = root.AddComponent<AudioSource>();
-            audio.Clip = rt.Resources.LoadClip(ClipNames.EffectPath(ClipNames.ToolLoopByVehicle[nameof(CarName.叉车)]));
-            audio.Loop = true;
-
-            forklift.isFirstCar = options.IsFirstCar;
-            forklift.isBroken = options.IsBroken;
+            VehicleFinish.Apply(rt, root, forklift, nameof(CarName.叉车), options);
             return root;
         }
         finally { scene.EndBatch(); }

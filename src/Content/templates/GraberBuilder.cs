@@ -160,12 +160,7 @@ public static class GraberBuilder
             grabber.steam_d = VehicleSteam.Puffs(scene, root.Transform, "steam_d", steamAt);
             grabber.steam_r = VehicleSteam.Puffs(scene, root.Transform, "steam_r", steamAt);
 
-            var audio = root.AddComponent<AudioSource>();
-            audio.Clip = rt.Resources.LoadClip(ClipNames.EffectPath(ClipNames.ToolLoopByVehicle[Name]));
-            audio.Loop = true;
-
-            grabber.isFirstCar = options.IsFirstCar;
-            grabber.isBroken = options.IsBroken;
+            VehicleFinish.Apply(rt, root, grabber, Name, options);
             return root;
         }
         finally { scene.EndBatch(); }

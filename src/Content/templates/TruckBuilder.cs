@@ -116,13 +116,8 @@ public static class TruckBuilder
                 }
             }
 
-            var audio = root.AddComponent<AudioSource>();
-            audio.Clip = rt.Resources.LoadClip(ClipNames.EffectPath(ClipNames.ToolLoopByVehicle[look.Name]));
-            audio.Loop = true;
-
+            VehicleFinish.Apply(rt, root, truck, look.Name, options);
             truck.hasCarriage = look.HasCarriage;
-            truck.isFirstCar = options.IsFirstCar;
-            truck.isBroken = options.IsBroken;
             truck.smokePoint = new Vector3(SmokePoint, 0);
             return root;
         }

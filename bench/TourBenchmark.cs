@@ -8,7 +8,8 @@ namespace TinyRigs.Bench;
 /// <summary>
 /// The game in its window on a scripted tour (tests/scripts/tour.txt: title, hub, level map, level 1 and
 /// back, ten times), run several times as whole processes: prints the median start-up time, peak
-/// resident memory, scene build times and how flat memory stays across the scene changes, beside the
+/// resident memory, scene build times, the time from each switch to its first frame on screen and how
+/// flat memory stays across the scene changes, beside the
 /// targets. `-- tour [runs] [WxH]` (3 runs at 1920x1080); needs a display or xvfb-run.
 /// </summary>
 internal static partial class TourBenchmark
@@ -27,6 +28,7 @@ internal static partial class TourBenchmark
         string script = Path.Combine(root, "tests", "scripts", "tour.txt");
 
         var peaks = new List<double>(); var starts = new List<double>(); var builds = new Dictionary<string, List<double>>();
+        var ready = new Dictionary<string, List<double>>();
         var flatness = new List<double>();
         for (int i = 0; i < runs; i++)
         {
@@ -37,9 +39,19 @@ internal static partial class TourBenchmark
             peaks.Add(result.GetProperty("peakMB").GetDouble());
             starts.Add(result.GetProperty("startMs").GetDouble());
             var hubResident = new List<double>();
+            string? lastScene = null;
             foreach (Match m in SceneLine().Matches(log))
             {
-                string scene = m.Groups[1].Value;
+                if (m.Groups[5].Success)
+                {
+                    // The first frame after a switch: the time until the new scene is on screen.
+                    if (lastScene == null) continue;
+                    if (!ready.TryGetValue(lastScene, out var times)) ready[lastScene] = times = new();
+                    times.Add(double.Parse(m.Groups[5].Value, CultureInfo.InvariantCulture));
+                    lastScene = null;
+                    continue;
+                }
+                string scene = lastScene = m.Groups[1].Value;
                 if (!builds.TryGetValue(scene, out var list)) builds[scene] = list = new();
                 list.Add(double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) + double.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
                 if (scene == "2Base") hubResident.Add(double.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture));
@@ -50,7 +62,9 @@ internal static partial class TourBenchmark
         Console.WriteLine($"tour-peak-MB {Median(peaks):F0} (target <= {PeakTargetMB})");
         Console.WriteLine($"tour-start-ms {Median(starts):F0} (target <= {StartTargetMs})");
         foreach (var (scene, list) in builds)
-            Console.WriteLine($"tour-build-ms-{scene} {Median(list):F0} (target <= {BuildTargetMs}, {list.Count} loads)");
+            Console.WriteLine($"tour-build-ms-{scene} {Median(list):F0} ({list.Count} loads)");
+        foreach (var (scene, list) in ready)
+            Console.WriteLine($"tour-ready-ms-{scene} {Median(list):F0} from the switch to its first frame drawn (target <= {BuildTargetMs}, {list.Count} loads)");
         if (flatness.Count > 0) Console.WriteLine($"tour-hub-growth {Median(flatness):P1} from the second hub visit to the last (target within 10%)");
         return 0;
     }
@@ -86,6 +100,6 @@ internal static partial class TourBenchmark
         throw new DirectoryNotFoundException("TinyRigs.sln");
     }
 
-    [GeneratedRegex(@"scene '([^']+)' loaded \((\d+) ms preparing pictures, (\d+) ms building, (\d+) MB resident")]
+    [GeneratedRegex(@"scene '([^']+)' loaded \((\d+) ms preparing pictures, (\d+) ms building, (\d+) MB resident|first frame drawn (\d+) ms after the switch began")]
     private static partial Regex SceneLine();
 }

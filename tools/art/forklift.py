@@ -267,6 +267,30 @@ def platform(cat):
                note="high platform (\"高平台\") 3 x 2, plank top; pivot = middle of its foot; stretched to size")
 
 
+def girder(cat):
+    """A 2 x 0.4 steel girder segment; a thin platform is laid from a row of them end to end."""
+    d = Doc()
+    top = wr(0.0, 0.32, 2.0, 0.40, 0.02)
+    bottom = wr(0.0, 0.0, 2.0, 0.08, 0.02)
+    web = wr(0.02, 0.06, 1.98, 0.34)
+    d.blob([web], "steel", sw=THIN, shade=(0, 2))
+    # The truss: open triangles between diagonal struts, as on a site's steel beam.
+    holes = []
+    for i in range(4):
+        x = 0.06 + i * 0.50
+        holes.append(wpoly([(x + 0.04, 0.10), (x + 0.40, 0.10), (x + 0.22, 0.30)], 0.02))
+        if i < 3:
+            holes.append(wpoly([(x + 0.28, 0.30), (x + 0.64, 0.30), (x + 0.46, 0.10)], 0.02))
+    for hshape in holes:
+        d.add(paint(hshape, "steel_dark", "outline", 3))
+    d.blob([top, bottom], "crane_yellow", sw=THIN, shade=(0, 2), hl_shapes=[wr(0.06, 0.365, 1.94, 0.38, 0.01)])
+    for x in (0.10, 1.90):
+        for y in (0.04, 0.36):
+            d.add(paint(wc(x, y, 0.022), "steel_light", "outline", 2))
+    world_part(cat, "level/girder", d, (-0.04, -0.04, 2.04, 0.44), (1.0, 0.0),
+               note="steel girder segment 2 x 0.4 a thin platform (a high beam) is laid from; pivot = middle of its foot")
+
+
 def flatbed_lock(cat):
     d = Doc()
     d.add(paint(path("M%s %s L%s %s A%s %s 0 0 1 %s %s L%s %s" % (
@@ -322,6 +346,7 @@ def build(cat):
     parts(cat)
     pallet(cat)
     platform(cat)
+    girder(cat)
     flatbed_lock(cat)
     plank(cat)
     trestle(cat)

@@ -27,13 +27,14 @@ def grass_edge(d, w, y, depth, period=50, under=True):
     d.add(line([(0, y - 4), (w, y - 4)], "outline", OUT))
 
 
-def pebbles(d, w, y0, y1, seed, margin=30):
+def pebbles(d, w, y0, y1, seed, margin=30, colour=None, opacity=0.9):
     rnd = random.Random(seed)
     for _ in range(int(w / 40)):
         x = rnd.uniform(margin, w - margin)
         y = rnd.uniform(y0 + 20, y1 - 20)
         r = rnd.uniform(7, 14)
-        d.add(paint(ellipse(x, y, r * 1.3, r), rnd.choice(["soil_light", "soil_dark"]), None, None, 0.9))
+        tone = rnd.choice(["soil_light", "soil_dark"])
+        d.add(paint(ellipse(x, y, r * 1.3, r), colour or tone, None, None, opacity))
 
 
 def ground(cat):
@@ -56,6 +57,17 @@ def soil(cat):
     pebbles(d, w, 0, h, 4, margin=20)
     cat.write("level/soil", d, w, h, (0.5, 0.5),
               note="soil fill, 4 x 4 units, stacks below ground tiles and slopes down to the bottom of the view")
+
+
+def soil_back(cat):
+    """The far wall of a pit: the soil's pebbles, darker, so the hole reads as depth."""
+    d = Doc()
+    w, h = 400, 400
+    d.add(paint(rrect(0, 0, w, h, 0), "soil_dark"))
+    pebbles(d, w, 0, h, 3, margin=20, colour="soil", opacity=0.55)
+    pebbles(d, w, 0, h, 4, margin=20, colour="soil", opacity=0.55)
+    cat.write("level/soil_back", d, w, h, (0.5, 0.5),
+              note="back wall of soil seen through a pit, 4 x 4 units, behind cargo and vehicles")
 
 
 def slope(cat):
@@ -421,6 +433,7 @@ def basket(cat):
 def build(cat):
     ground(cat)
     soil(cat)
+    soil_back(cat)
     slope(cat)
     end_wall(cat)
     far_hills(cat)

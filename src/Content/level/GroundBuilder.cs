@@ -22,19 +22,31 @@ public static class GroundBuilder
     /// <summary>How far (units) the back wall stops under a rim, so it never peeks above the grass.</summary>
     private const float RimTuck = 0.05f;
 
-    public static SceneObject Build(Scene scene, Transform parent, LayoutObject line)
+    /// <summary>
+    /// How far (units) the level's outermost ground runs on, level, past the ends of its line: the
+    /// camera follows a vehicle right up to an end wall, and half the widest window's view at the
+    /// finale's zoom (14 x 2400 / 1080 = 31) must still be ground there, not the sky's bare floor.
+    /// </summary>
+    public const float RunOn = 34f;
+
+    /// <param name="runOnLeft">This is the level's leftmost ground line: it runs on past its first point.</param>
+    /// <param name="runOnRight">This is the level's rightmost ground line: it runs on past its last point.</param>
+    public static SceneObject Build(Scene scene, Transform parent, LayoutObject line, bool runOnLeft = false, bool runOnRight = false)
     {
         var ground = scene.Create(line.Name, parent);
         ground.Layer = Layers.Ground;
         ground.Transform.LocalPosition = new Vector3(line.Position, 0);
+        var points = new List<Vector2>(line.Points);
+        if (runOnLeft) points.Insert(0, points[0] - new Vector2(RunOn, 0));
+        if (runOnRight) points.Add(points[^1] + new Vector2(RunOn, 0));
         var edge = ground.AddComponent<EdgeCollider2D>();
-        edge.Points = line.Points.ToArray();
+        edge.Points = points.ToArray();
         edge.Friction = 0.9f;
         int n = 0;
-        for (int i = 0; i + 1 < line.Points.Count; i++)
+        for (int i = 0; i + 1 < points.Count; i++)
         {
-            var a = line.Points[i];
-            var b = line.Points[i + 1];
+            var a = points[i];
+            var b = points[i + 1];
             if (b.X <= a.X) continue;
             if (MathF.Abs(b.Y - a.Y) < 0.01f) Flat(scene, ground.Transform, a, b.X - a.X, ref n);
             else Slope(scene, ground.Transform, a, b, ref n);
@@ -42,7 +54,7 @@ public static class GroundBuilder
             // The points are measured from the line's first point, so the world's bottom is moved into that frame.
             Soil(scene, ground.Transform, a.X, b.X, MathF.Min(a.Y, b.Y) - 0.3f, Bottom - line.Position.Y, ref n);
         }
-        foreach (var pit in GroundPits.Find(line.Points, Bottom - line.Position.Y))
+        foreach (var pit in GroundPits.Find(points, Bottom - line.Position.Y))
             Soil(scene, ground.Transform, pit.Left, pit.Right, pit.Rim - RimTuck, pit.Floor - 0.3f, ref n, "level/soil_back", BackWallOrder);
         return ground;
     }

@@ -119,11 +119,12 @@ public static class LayoutBuilder
             var p = cam.Transform.Position;
             cam.Transform.Position = new Vector3(p.X, Convert.ToSingle(cy), p.Z);
         }
+        var (leftmost, rightmost) = OutermostGround(layout);
         foreach (var o in layout.Objects)
         {
             switch (o.Class)
             {
-                case "ground": GroundBuilder.Build(scene, root, o); break;
+                case "ground": GroundBuilder.Build(scene, root, o, o == leftmost, o == rightmost); break;
                 case "wall": BuildWall(scene, root, o); break;
                 case "vehicle": BuildVehicle(rt, root, o, layout.File); break;
                 case "scenery": BuildScenery(scene, root, o); break;
@@ -146,6 +147,18 @@ public static class LayoutBuilder
             }
         }
         BuildGuidePoints(scene, root, layout);
+    }
+
+    /// <summary>The ground lines that start furthest left and end furthest right.</summary>
+    private static (LayoutObject? left, LayoutObject? right) OutermostGround(LevelLayout layout)
+    {
+        LayoutObject? left = null, right = null;
+        foreach (var o in layout.OfClass("ground"))
+        {
+            if (left == null || o.Position.X + o.Points[0].X < left.Position.X + left.Points[0].X) left = o;
+            if (right == null || o.Position.X + o.Points[^1].X > right.Position.X + right.Points[^1].X) right = o;
+        }
+        return (left, right);
     }
 
     /// <summary>A basket may lean so its stones roll out; its floor button stays level on the ground below.</summary>

@@ -114,6 +114,7 @@ public sealed class Runtime : IDisposable
 
         Input.PumpDevice();
         Renderer.BeginFrame();
+        Graphics.BeginDraw();
         RunSystems(SystemHook.Render);
         Renderer.EndFrame();
         Graphics.AfterDraw();

@@ -66,6 +66,9 @@ public sealed class SceneManager
         if (!entries.TryGetValue(buildIndex, out var e)) { runtime.Log.Error($"no scene with build index {buildIndex}"); return null; }
         var op = new SceneLoadOperation(buildIndex);
         var assets = e.Assets?.Invoke().ToArray() ?? Array.Empty<string>();
+        // The scene going away sits under its loading cover by now: its pictures go before the next scene's are drawn.
+        int released = runtime.Graphics.ReleaseCovered();
+        if (released > 0) runtime.Log.Info($"released {released} pictures under the loading cover ({ProcessStats.ResidentMB()} MB resident)");
         var res = runtime.Resources;
         op.Preparation = Task.Run(() =>
         {
@@ -124,12 +127,14 @@ public sealed class SceneManager
     private void Switch(int buildIndex)
     {
         var entry = entries[buildIndex];
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         if (Active != null)
         {
             SceneUnloading?.Invoke(Active);
             runtime.NotifySceneUnloading(Active);
             Active.Unload();
             loaded.Remove(Active);
+            if (runtime.Graphics.Cover?.Scene == Active) runtime.Graphics.Cover = null;
             runtime.Prefs.Flush();
         }
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -141,7 +146,7 @@ public sealed class SceneManager
         }
         long prepareMs = watch.ElapsedMilliseconds;
         var scene = new Scene(runtime, entry.Name, entry.Index);
-        int released = runtime.Graphics.BeginGeneration(entry.Assets?.Invoke());
+        int released = runtime.Graphics.BeginGeneration(entry.Assets?.Invoke(), started);
         Active = scene;
         loaded.Add(scene);
         scene.BeginBatch();

@@ -39,6 +39,8 @@ public sealed class WindowHost : IDisposable
         var audio = AudioBackends.CreateBest(log);
         input = new RaylibInputDevice { MouseIsFinger = options.Phone != null };
         Runtime = new Runtime(options, backend, input, audio, log);
+        // A synced save can take longer than a frame on a slow disk: the window's play never waits for one.
+        Runtime.Prefs.WriteInBackground = true;
         Runtime.Graphics.FitDetailTo(backend.ScreenWidth, backend.ScreenHeight);
         Runtime.Graphics.LoadDefaultFont();
         placement = new WindowPlacement(Runtime.Prefs);

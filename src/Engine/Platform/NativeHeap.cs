@@ -22,6 +22,15 @@ internal static partial class NativeHeap
     /// <summary>Pools allowed: the rasterising threads share them instead of each keeping its own leftovers.</summary>
     private const int ArenaMax = 2;
 
+    /// <summary>The C allocator's option for the size from which a block gets pages of its own.</summary>
+    private const int MmapThresholdOption = -3;
+    /// <summary>
+    /// Pictures' pixels and the driver's texture copies are large and short-lived: blocks this big get
+    /// pages of their own that go back to the system when freed. Left alone, the allocator raises this
+    /// bound after the first large block is freed and keeps every later one in its pool until a trim.
+    /// </summary>
+    private const int MmapThreshold = 256 * 1024;
+
     /// <summary>
     /// Keeps the allocator to a couple of pools. With one per thread, every scene load's parallel
     /// rasterising leaves memory behind in pools that no trim gives back, and the game grows a little
@@ -30,7 +39,11 @@ internal static partial class NativeHeap
     public static void LimitPools()
     {
         if (unavailable || !OperatingSystem.IsLinux()) return;
-        try { MallOpt(ArenaMaxOption, ArenaMax); }
+        try
+        {
+            MallOpt(ArenaMaxOption, ArenaMax);
+            MallOpt(MmapThresholdOption, MmapThreshold);
+        }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { unavailable = true; }
     }
 

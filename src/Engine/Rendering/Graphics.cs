@@ -31,8 +31,13 @@ public sealed class Graphics
     private readonly ConcurrentDictionary<string, PackedImage> packed = new();
     private readonly HashSet<string> reported = new();
     private readonly List<Camera2D> cameras = new();
+    private readonly DrawClock drawClock = new();
     private int generation;
+    private int coveredFrames;
     private bool packAfterDraw;
+    // What the textures made since the last scene was built cost (the first frame's log line).
+    private int made, madeFromFile;
+    private long makeTicks, uploadTicks, switchStarted;
     private IFontHandle? font;
     private bool fontTried;
 
@@ -143,9 +148,10 @@ public sealed class Graphics
     /// the old scene's other textures are released before the new ones are uploaded (so the two never
     /// sit in memory together), and sprites asked for from now on belong to the new scene.
     /// </summary>
-    internal int BeginGeneration(IEnumerable<string>? upcoming)
+    internal int BeginGeneration(IEnumerable<string>? upcoming, long switchStarted)
     {
         generation++;
+        this.switchStarted = switchStarted;
         // Without a list of what comes next, nothing is known to be unwanted until the scene is built.
         if (!runtime.Renderer.CanDraw || upcoming == null) return 0;
         lock (sprites)
@@ -167,6 +173,8 @@ public sealed class Graphics
     internal int EndGeneration()
     {
         packAfterDraw = true;
+        made = madeFromFile = 0;
+        makeTicks = uploadTicks = 0;
         return runtime.Renderer.CanDraw ? ReleaseUnstamped() : 0;
     }
 
@@ -188,7 +196,49 @@ public sealed class Graphics
             else { kept += pack.Bytes; waiting++; }
         }
         NativeHeap.Trim();
-        runtime.Log.Info($"first frame drawn: {TextureCount} textures ({TextureBytes / (1024 * 1024)} MB), {waiting} hidden pictures kept packed ({kept / 1024} KB), {ProcessStats.ResidentMB()} MB resident");
+        double makeMs = makeTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency, uploadMs = uploadTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        double readyMs = (System.Diagnostics.Stopwatch.GetTimestamp() - switchStarted) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        runtime.Log.Info($"first frame drawn {readyMs:0} ms after the switch began: {TextureCount} textures ({TextureBytes / (1024 * 1024)} MB), {made} made in {makeMs:0} ms ({uploadMs:0} ms uploading, {madeFromFile} drawn from their files), {waiting} hidden pictures kept packed ({kept / 1024} KB), {ProcessStats.ResidentMB()} MB resident");
+    }
+
+    /// <summary>
+    /// An opaque object over the whole screen, such as a loading overlay: while it is shown, nothing of
+    /// its scene that lies under it is drawn (the world, the canvases below its own, the objects before
+    /// it on its canvas), so those pictures can be let go before the next scene's are made
+    /// (<see cref="ReleaseCovered"/>). What is drawn over it and the surviving objects still show.
+    /// </summary>
+    public SceneObject? Cover { get; set; }
+
+    /// <summary>The cover while it is shown; null when there is none, it is hidden or its scene is gone.</summary>
+    internal SceneObject? ShownCover => Cover is { IsDestroyed: false, ActiveInHierarchy: true } c && c.Scene is { IsUnloaded: false } ? c : null;
+
+    /// <summary>Called before each frame is drawn.</summary>
+    internal void BeginDraw()
+    {
+        drawClock.Advance();
+        coveredFrames = ShownCover == null ? 0 : coveredFrames + 1;
+    }
+
+    /// <summary>
+    /// Once the cover has been drawn over its scene, gives back the textures that frame did not draw and
+    /// the packed pictures of the scene's hidden objects: the scene under the cover and the next scene
+    /// never hold memory together. Anything drawn again later is made again.
+    /// </summary>
+    internal int ReleaseCovered()
+    {
+        // A cover not drawn yet leaves no frame to tell what it hides.
+        if (!runtime.Renderer.CanDraw || ShownCover == null || coveredFrames < 1) return 0;
+        int last = drawClock.Frame, n = 0;
+        DropPrepared();
+        lock (sprites)
+            foreach (var sprite in sprites.Values)
+            {
+                if (sprite is not { HasTexture: true } || sprite.DrawnFrame == last) continue;
+                if (KeepAcrossScenes?.Invoke(sprite.Id) == true) continue;
+                if (ReleaseTexture(sprite)) n++;
+            }
+        NativeHeap.Trim();
+        return n;
     }
 
     /// <summary>Releases the textures not asked for in this generation (they come back if something still draws them).</summary>
@@ -222,7 +272,7 @@ public sealed class Graphics
 
     private bool ReleaseTexture(Sprite sprite)
     {
-        var tex = sprite.Texture;
+        var tex = sprite.Uploaded;
         if (tex == null) return false;
         runtime.Renderer.DestroyTexture(tex);
         sprite.Release(MakeTexture);
@@ -243,6 +293,7 @@ public sealed class Graphics
         // graphics side until it opens, and then its pixels come from the packed copy kept for it.
         var sprite = new Sprite(id, design, pivot, null, null, PixelsPerUnit);
         sprite.Release(MakeTexture);
+        sprite.CountDrawsWith(drawClock);
         return sprite;
     }
 
@@ -253,14 +304,24 @@ public sealed class Graphics
     private ITexture? MakeTexture(Sprite sprite)
     {
         float scale = ScaleFor(sprite.PixelSize);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         RasterImage? image = null;
         if (packed.TryRemove(sprite.Id, out var pack) && MathF.Abs(pack.Scale - scale) <= 0.01f)
             image = pack.Unpack();
         string? error = null;
-        image ??= SvgRaster.Rasterise(SpriteFile(sprite.Id), scale, out error);
+        if (image == null)
+        {
+            image = SvgRaster.Rasterise(SpriteFile(sprite.Id), scale, out error);
+            madeFromFile++;
+        }
         if (image == null) { Report(sprite.Id, $"could not be drawn: {error}"); return null; }
         ITexture? texture;
+        long upload = System.Diagnostics.Stopwatch.GetTimestamp();
         using (image) texture = runtime.Renderer.CreateTexture(image.Width, image.Height, image.Rgba);
+        long end = System.Diagnostics.Stopwatch.GetTimestamp();
+        makeTicks += end - start;
+        uploadTicks += end - upload;
+        made++;
         if (texture == null) { Report(sprite.Id, "could not be uploaded as a texture"); return null; }
         sprite.Source = new RectF(0, 0, image.Width, image.Height);
         sprite.RasterScale = scale;

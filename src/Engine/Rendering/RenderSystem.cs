@@ -7,7 +7,8 @@ namespace TinyRigs.Engine;
 /// active scene's camera): clears to the camera's background, then every active, enabled renderer
 /// by sorting order, ties in hierarchy order. UI canvases (rect-transform trees) are left to the UI
 /// layer, which draws after this. Between physics steps every moving body, and all drawn below it,
-/// is drawn at the blend of its last two step poses (<see cref="StepPose"/>). Reuses its lists, so
+/// is drawn at the blend of its last two step poses (<see cref="StepPose"/>). The world of a scene
+/// under a shown <see cref="Graphics.Cover"/> is not drawn. Reuses its lists, so
 /// a steady frame makes no garbage.
 /// </summary>
 public sealed class RenderSystem : EngineSystem
@@ -40,6 +41,7 @@ public sealed class RenderSystem : EngineSystem
         lastDrawn.Clear();
         var scenes = rt.Scenes.LoadedScenes;
         var fallback = rt.Graphics.MainCamera;
+        var covered = rt.Graphics.ShownCover?.Scene;
         bool cleared = false;
         // The active scene first so its camera clears the screen; surviving objects draw on top.
         for (int pass = 0; pass < 2; pass++)
@@ -52,7 +54,7 @@ public sealed class RenderSystem : EngineSystem
                 var camera = rt.Graphics.MainCameraOf(scene) ?? fallback;
                 if (camera == null) continue;
                 if (!cleared) { backend.Clear(camera.Background); cleared = true; }
-                DrawScene(scene, camera, backend);
+                if (scene != covered) DrawScene(scene, camera, backend);
             }
         }
         if (!cleared) backend.Clear(NoCameraBackground);

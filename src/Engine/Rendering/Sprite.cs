@@ -28,10 +28,22 @@ public sealed class Sprite
                 restore = null;
                 texture = r(this);
             }
+            if (drawClock != null) DrawnFrame = drawClock.Frame;
             return texture;
         }
         internal set { texture = value; restore = null; }
     }
+
+    /// <summary>The texture as it is now, without making it again or counting as drawn.</summary>
+    internal ITexture? Uploaded => texture;
+
+    private DrawClock? drawClock;
+
+    /// <summary>The frame this sprite's texture was last asked for by a drawer (see <see cref="DrawClock"/>).</summary>
+    internal int DrawnFrame { get; private set; } = -1;
+
+    /// <summary>Counts the frames that ask for this sprite's texture from now on.</summary>
+    internal void CountDrawsWith(DrawClock clock) => drawClock = clock;
 
     /// <summary>The scene generation that last asked for this sprite (see <see cref="Graphics"/>).</summary>
     internal int Stamp { get; set; }

@@ -10,6 +10,8 @@ namespace TinyRigs.Engine;
 /// over the main file (the backup is refreshed by copy just before), so the main file is always
 /// there and always whole. At start the newest of the main and temp files that parses whole wins,
 /// then the backup; values are read key by key, and only a bad key falls back to its default.
+/// With <see cref="WriteInBackground"/> the debounced writes are made on a worker thread (a synced
+/// write can take longer than a frame); explicit flushes wait for it and write at once.
 /// </summary>
 public sealed class Preferences
 {
@@ -26,6 +28,9 @@ public sealed class Preferences
     private float lastWriteTime;
     private bool lastWriteFailed;
 
+    /// <summary>The debounced write running on the worker thread, if one was started: it yields the file error it met, or null.</summary>
+    private Task<Exception?>? pending;
+
     public string FilePath { get; }
     public string BackupPath => FilePath + ".bak";
     public string TempPath => FilePath + ".tmp";
@@ -38,6 +43,13 @@ public sealed class Preferences
 
     /// <summary>Where the values came from at start: "file", "temp", "backup" or "defaults".</summary>
     public string LoadedFrom { get; private set; } = "defaults";
+
+    /// <summary>
+    /// Debounced writes run on a worker thread, so a slow disk never holds up a frame. Only the
+    /// bytes travel there: the values are serialised, and every count and log line handled, on the
+    /// caller's thread.
+    /// </summary>
+    public bool WriteInBackground { get; set; }
 
     /// <summary>Told each step of a write as it completes ("temp synced", "backup refreshed", "renamed"); a check that throws from it stops the write there, as a kill would.</summary>
     internal Action<string>? StepDone;
@@ -114,11 +126,12 @@ public sealed class Preferences
     }
 
     /// <summary>True while some change has not reached the file.</summary>
-    public bool IsDirty => dirty;
+    public bool IsDirty => dirty || pending != null;
 
-    /// <summary>Writes the file now if anything changed since the last write.</summary>
+    /// <summary>Writes the file now if anything changed since the last write (after a background write still running).</summary>
     public void Flush()
     {
+        FinishPending(wait: true);
         if (!dirty) return;
         Write();
     }
@@ -126,9 +139,35 @@ public sealed class Preferences
     /// <summary>Called each frame; writes at most about once a second when something changed.</summary>
     public void Tick(float unscaledTime)
     {
-        if (!dirty || unscaledTime - lastWriteTime < WriteInterval) return;
+        FinishPending(wait: false);
+        if (!dirty || pending != null || unscaledTime - lastWriteTime < WriteInterval) return;
         lastWriteTime = unscaledTime;
-        Write();
+        if (!WriteInBackground)
+        {
+            Write();
+            return;
+        }
+        StartBackgroundWrite();
+    }
+
+    // Its own method: a lambda's captured bytes would otherwise cost every tick an allocation.
+    private void StartBackgroundWrite()
+    {
+        var bytes = Serialize();
+        dirty = false;
+        pending = Task.Run(() => WriteFile(bytes));
+    }
+
+    /// <summary>Books the background write once it is done (waiting for it first when asked); a failed one leaves the store dirty, to be tried again.</summary>
+    private void FinishPending(bool wait)
+    {
+        var task = pending;
+        if (task == null || !wait && !task.IsCompleted) return;
+        pending = null;
+        // A fault other than the file's own (a check in a test) surfaces here, on the caller's thread.
+        var error = task.GetAwaiter().GetResult();
+        if (error != null) dirty = true;
+        Booked(error);
     }
 
     private void ReportWrongType(string key, PrefValue v, string wanted, string fallback)
@@ -141,9 +180,16 @@ public sealed class Preferences
 
     private void Write()
     {
+        var error = WriteFile(Serialize());
+        if (error == null) dirty = false;
+        Booked(error);
+    }
+
+    /// <summary>The file work of one write, safe on any thread: no counts, no log. Returns the file error it met, or null.</summary>
+    private Exception? WriteFile(byte[] bytes)
+    {
         try
         {
-            var bytes = Serialize();
             var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
             Directory.CreateDirectory(folder);
             using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -159,18 +205,28 @@ public sealed class Preferences
             File.Move(TempPath, FilePath, overwrite: true);
             DirectorySync.Sync(folder);
             StepDone?.Invoke("renamed");
-            dirty = false;
-            WriteCount++;
-            if (lastWriteFailed) log.Info($"preferences saved again to {FilePath}");
-            lastWriteFailed = false;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            // Stays dirty: the next tick tries again. An error once per run of failures: nothing is saved.
-            WriteFailures++;
-            if (!lastWriteFailed) log.Error($"preferences could not be saved to {FilePath} (will keep trying): {e.Message}");
-            lastWriteFailed = true;
+            return e;
         }
+    }
+
+    /// <summary>Counts a finished write and says what needs saying.</summary>
+    private void Booked(Exception? error)
+    {
+        if (error == null)
+        {
+            WriteCount++;
+            if (lastWriteFailed) log.Info($"preferences saved again to {FilePath}");
+            lastWriteFailed = false;
+            return;
+        }
+        // Stays dirty: the next tick tries again. An error once per run of failures: nothing is saved.
+        WriteFailures++;
+        if (!lastWriteFailed) log.Error($"preferences could not be saved to {FilePath} (will keep trying): {error.Message}");
+        lastWriteFailed = true;
     }
 
     private byte[] Serialize()

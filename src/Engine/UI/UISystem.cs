@@ -7,7 +7,8 @@ namespace TinyRigs.Engine;
 /// canvases to the screen, follows every pointer (the mouse as pointer -1, each finger by its id, all
 /// independently) and delivers down, up, click, begin drag, drag, end drag, drop and scroll to the
 /// nearest handling object under the pointer, and updates UI trigger overlaps. In Render it draws the
-/// canvases by sort order after the world: parents before children, siblings in order.
+/// canvases by sort order after the world: parents before children, siblings in order; what lies under
+/// a shown <see cref="Graphics.Cover"/> is left out.
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
@@ -18,6 +19,8 @@ public sealed class UISystem : EngineSystem
     private readonly Stack<PointerEventData> pool = new();
     private readonly PointerEventData mouse = new() { PointerId = PointerEventData.MousePointerId };
     private readonly UIDrawContext draw = new();
+    private readonly List<Transform> coverPath = new();
+    private static readonly Component[] None = [];
     private bool orderDirty;
     private int sequence;
 
@@ -279,9 +282,16 @@ public sealed class UISystem : EngineSystem
         SortIfNeeded();
         // Headless nothing reaches a screen, so the walk over every UI object is skipped.
         if (!rt.Renderer.CanDraw) return;
+        var cover = rt.Graphics.ShownCover;
+        var coverCanvas = cover == null ? null : FindCoverPath(cover);
+        if (coverCanvas is { IsActiveAndEnabled: false }) coverCanvas = null;
+        // The cover's scene shows nothing of the canvases drawn before the cover's own.
+        bool hidden = coverCanvas != null;
         foreach (var c in canvases)
         {
             if (!c.IsActiveAndEnabled || !c.IsBatch) continue;
+            if (c == coverCanvas) hidden = false;
+            else if (hidden && c.Scene == cover!.Scene) continue;
             draw.Begin(rt, c.Camera);
             float alpha = 1f;
             bool visible = true;
@@ -289,9 +299,29 @@ public sealed class UISystem : EngineSystem
             {
                 visible = Inherit(c.Transform.Parent, out alpha);
             }
-            if (visible) DrawNode(c.Transform, c, alpha);
+            if (visible) DrawNode(c.Transform, c, alpha, c == coverCanvas ? 0 : -1);
             draw.End();
         }
+    }
+
+    /// <summary>
+    /// Fills <see cref="coverPath"/> with the objects from the canvas that draws the cover down to the
+    /// cover itself, and returns that canvas (null when the cover is on none).
+    /// </summary>
+    private Canvas? FindCoverPath(SceneObject cover)
+    {
+        coverPath.Clear();
+        for (var t = cover.Transform; t != null; t = t.Parent)
+        {
+            coverPath.Add(t);
+            if (UINode.Of(t.SceneObject).Canvas is Canvas c && c.IsBatch)
+            {
+                coverPath.Reverse();
+                return c;
+            }
+        }
+        coverPath.Clear();
+        return null;
     }
 
     /// <summary>Fades and clips above a nested canvas, applied before it is drawn on its own.</summary>
@@ -303,7 +333,12 @@ public sealed class UISystem : EngineSystem
         return alpha > 0f && !draw.ClippedAway;
     }
 
-    private void DrawNode(Transform t, Canvas self, float alpha)
+    /// <summary>
+    /// Draws an object and what lies below it. <paramref name="coverDepth"/> is this object's place on
+    /// the path to a shown cover (-1 off it): an object on the path draws only the cover and what
+    /// comes after it, since everything before lies under the cover.
+    /// </summary>
+    private void DrawNode(Transform t, Canvas self, float alpha, int coverDepth = -1)
     {
         var o = t.SceneObject;
         if (!o.ActiveSelf || o.IsDestroyed) return;
@@ -326,7 +361,8 @@ public sealed class UISystem : EngineSystem
             if (draw.ClippedAway) { draw.PopClip(); draw.Visual = savedVisual; return; }
         }
 
-        var drawables = node.Drawables;
+        bool underCover = coverDepth >= 0 && coverDepth < coverPath.Count - 1;
+        var drawables = underCover ? None : node.Drawables;
         for (int i = 0; i < drawables.Length; i++)
         {
             if (drawables[i] is Graphic g) { if (g.Enabled) g.Draw(draw, alpha); }
@@ -337,7 +373,18 @@ public sealed class UISystem : EngineSystem
                 pe.DrawOnCanvas(draw.Renderer, draw.Camera);
             }
         }
-        for (int i = 0; i < t.ChildCount; i++) DrawNode(t.GetChild(i), self, alpha);
+        if (underCover)
+        {
+            var next = coverPath[coverDepth + 1];
+            bool after = false;
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                var child = t.GetChild(i);
+                if (child == next) { after = true; DrawNode(child, self, alpha, coverDepth + 1); }
+                else if (after) DrawNode(child, self, alpha);
+            }
+        }
+        else for (int i = 0; i < t.ChildCount; i++) DrawNode(t.GetChild(i), self, alpha);
 
         if (clipped) draw.PopClip();
         draw.Visual = savedVisual;

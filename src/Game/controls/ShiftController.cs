@@ -125,7 +125,10 @@ public sealed class ShiftController : Behaviour
                 case TouchPhase.Began when name == "挡位拉杆":
                     clickTime = Runtime.Clock.Time;
                     isClick = true;
-                    touchPosY = curTouch.Position.Y;
+                    // A flick is measured from where this touch began. Measured from where the last
+                    // one ended, a second flick up that went less far than the first threw the lever
+                    // into reverse. The very first touch of a play still only snaps.
+                    touchPosY = curTouch.Position.Y > 0.2f ? t.Position.Y : 0f;
                     continue;
                 case TouchPhase.Moved:
                     if (!isClick) return;

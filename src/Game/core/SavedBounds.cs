@@ -9,8 +9,11 @@ namespace TinyRigs.Game;
 /// </summary>
 public static class SavedBounds
 {
-    /// <summary>The number of levels; the highest open level lies within 1 and this.</summary>
+    /// <summary>The number of levels.</summary>
     public const int LevelCount = 40;
+
+    /// <summary>The saved highest open level lies within 1 and this: one past the last level once every level is passed.</summary>
+    public const int LevelMaxAllPassed = LevelCount + 1;
 
     /// <summary>Most gold or spanners kept, well below the int limit so a level's pay cannot overflow it.</summary>
     public const int WalletMax = 999_999_999;
@@ -23,7 +26,7 @@ public static class SavedBounds
         prefs.Clamp(SaveKeys.Stamina, 0, AllValue.tiliMax);
         prefs.Clamp(SaveKeys.Gold, 0, WalletMax);
         prefs.Clamp(SaveKeys.Spanners, 0, WalletMax);
-        prefs.Clamp(SaveKeys.LevelMax, 1, LevelCount);
+        prefs.Clamp(SaveKeys.LevelMax, 1, LevelMaxAllPassed);
         prefs.ClampAll(SaveKeys.StarsOfLevelPrefix, 0, StarsPerLevel);
     }
 }

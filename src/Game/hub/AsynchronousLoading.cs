@@ -24,6 +24,8 @@ public sealed class AsynchronousLoading : Behaviour
     public void LoadScene(int scene)
     {
         SceneObject.SetActive(true);
+        // The overlay hides the whole scene: what lies under it need not be drawn or kept.
+        Runtime.Graphics.Cover = SceneObject;
         if (slider != null) slider.Value = 0f;
         StartCoroutine(Load(scene));
     }

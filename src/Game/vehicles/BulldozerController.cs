@@ -1,3 +1,4 @@
+using System.Numerics;
 using TinyRigs.Engine;
 
 namespace TinyRigs.Game;
@@ -15,6 +16,12 @@ public sealed class BulldozerController : CarController
     // Arm limits, signed degrees of each part's local rotation.
     public const float BigArmTop = 80f, BigArmBottom = 0f;
     public const float SmallArmTop = 40f, SmallArmBottom = -60f;
+
+    /// <summary>How far below the ground under its tracks the lowered blade's edge reaches, world units.</summary>
+    public const float BladeReachBelowTracks = 0.15f;
+
+    /// <summary>The front to rear wheel distance: a hole narrower than this the bulldozer rolls over and cannot drive down into.</summary>
+    public const float BridgedHoleWidth = 2.1f;
 
     /// <summary>The lifting arm.</summary>
     public Transform? bigArm;
@@ -45,6 +52,23 @@ public sealed class BulldozerController : CarController
         if (bigArm == null || smallArm == null) Runtime.Log.Error($"bulldozer '{SceneObject.Name}' misses its lifting arm or its blade");
         if (checkTouchGround == null) Runtime.Log.Error($"bulldozer '{SceneObject.Name}' has no ground probe on its blade");
         Cars.bulldozerController = this;
+    }
+
+    /// <summary>
+    /// The blade only pushes along the ground. Cargo lying down in a hole too narrow for the tracks,
+    /// with ground rising beside it on both sides above where the blade reaches, stays there.
+    /// </summary>
+    public override bool CanStillGet(CatchedObject cargo)
+    {
+        var physics = Scene.Physics;
+        var body = cargo.GetComponent<Collider2D>();
+        var at = cargo.Transform.Position2D;
+        float top = body != null ? body.Bounds.YMax : at.Y;
+        var probe = new Vector2(at.X, top + BladeReachBelowTracks);
+        var left = physics.Raycast(probe, -Vector2.UnitX, BridgedHoleWidth, Layers.GroundMask);
+        if (!left) return true;
+        var right = physics.Raycast(probe, Vector2.UnitX, BridgedHoleWidth, Layers.GroundMask);
+        return !right || left.Distance + right.Distance >= BridgedHoleWidth;
     }
 
     private WheelJoint2D? Wheel(string path, out Rigidbody2D? body)

@@ -330,3 +330,81 @@ public class PreferencesKillTests
         Assert.Empty(lines);
     }
 }
+
+/// <summary>Debounced saves made on a worker thread: nothing written twice or lost, failures still counted and retried.</summary>
+public class PreferencesBackgroundTests
+{
+    private static (Preferences prefs, List<string> errors) Open(string dir)
+    {
+        var log = new Log { EchoToConsole = false };
+        var errors = new List<string>();
+        log.Written += (level, msg) => { if (level == LogLevel.Error) errors.Add(msg); };
+        return (new Preferences(Path.Combine(dir, "prefs.json"), log) { WriteInBackground = true }, errors);
+    }
+
+    private static int Saved(string dir, string key) =>
+        new Preferences(Path.Combine(dir, "prefs.json"), new Log { EchoToConsole = false }).GetInt(key);
+
+    [Fact]
+    public void The_debounced_write_runs_off_the_callers_thread_and_a_flush_waits_for_it()
+    {
+        var dir = TestHosts.NewTempDir();
+        var (p, errors) = Open(dir);
+        int caller = Environment.CurrentManagedThreadId, writer = caller;
+        using var written = new ManualResetEventSlim();
+        p.StepDone = s =>
+        {
+            if (s != "renamed") return;
+            writer = Environment.CurrentManagedThreadId;
+            written.Set();
+        };
+        p.SetInt("gold", 5);
+        p.Tick(2f);
+        Assert.True(written.Wait(TimeSpan.FromSeconds(10)), "the background write never finished");
+        Assert.True(p.IsDirty, "until the write is booked the change has not surely reached the file");
+        p.Flush();
+        Assert.NotEqual(caller, writer);
+        Assert.Equal(1, p.WriteCount);
+        Assert.False(p.IsDirty);
+        Assert.Equal(5, Saved(dir, "gold"));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_change_made_while_the_background_write_runs_reaches_the_file_too()
+    {
+        var dir = TestHosts.NewTempDir();
+        var (p, _) = Open(dir);
+        using var hold = new ManualResetEventSlim();
+        p.StepDone = s => { if (s == "temp synced") hold.Wait(TimeSpan.FromSeconds(10)); };
+        p.SetInt("gold", 5);
+        p.Tick(2f);
+        p.SetInt("gold", 6); // while 5 is being written
+        p.Tick(3.5f);        // a write is still running: no second one starts beside it
+        hold.Set();
+        p.StepDone = null;
+        p.Flush();
+        Assert.Equal(2, p.WriteCount);
+        Assert.Equal(6, Saved(dir, "gold"));
+    }
+
+    [Fact]
+    public void A_background_write_that_fails_is_an_error_once_and_is_tried_again()
+    {
+        var dir = TestHosts.NewTempDir();
+        var (p, errors) = Open(dir);
+        Directory.CreateDirectory(p.FilePath); // a folder where the file belongs
+        p.SetInt("gold", 5);
+        p.Tick(2f);
+        p.Flush(); // books the failed background write, then fails again itself
+        Assert.Equal(2, p.WriteFailures);
+        Assert.True(p.IsDirty);
+        Assert.Single(errors);
+
+        Directory.Delete(p.FilePath);
+        p.Tick(4f);
+        p.Flush();
+        Assert.False(p.IsDirty);
+        Assert.Equal(5, Saved(dir, "gold"));
+    }
+}

@@ -92,4 +92,28 @@ public class GearLeverTests
         Assert.Equal(0f, Angle(f), 3);
         Assert.True(f.Playing(GearSound));
     }
+
+    [Theory]
+    [InlineData(40f, 0f)]    // up again, less far than last time: stays forward
+    [InlineData(120f, 0f)]
+    [InlineData(-40f, -90f)] // a short flick down: reverse
+    [InlineData(10f, 0f)]    // too short to be a flick: snaps to the nearer end
+    public void A_flick_counts_from_where_it_began_not_from_where_the_last_one_ended(float dy, float angle)
+    {
+        using var f = new CabFixture(["卡车"], phone: "android");
+        var on = f.Point(Lever);
+        // Two flicks up: the first only snaps, the second throws it forward and ends 80 px up.
+        for (int i = 0; i < 2; i++)
+        {
+            f.FingerDown(0, on);
+            f.FingerTo(0, on + new Vector2(0, 80));
+            f.FingerUp(0);
+        }
+        Assert.Equal(0f, Angle(f), 3);
+
+        f.FingerDown(0, on);
+        f.FingerTo(0, on + new Vector2(0, dy));
+        f.FingerUp(0);
+        Assert.Equal(angle, Angle(f), 3);
+    }
 }

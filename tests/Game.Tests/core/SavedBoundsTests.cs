@@ -16,7 +16,8 @@ public class SavedBoundsTests
         { "tili", int.MaxValue, 5 },
         { "levelMax", -1, 1 },
         { "levelMax", 0, 1 },
-        { "levelMax", 41, 40 },
+        { "levelMax", 42, 41 },
+        { "levelMax", int.MaxValue, 41 },
         { "star_num_level3", -7, 0 },
         { "star_num_level12", 999999, 3 },
     };
@@ -50,11 +51,12 @@ public class SavedBoundsTests
         var prefs = host.Runtime.Prefs;
         prefs.SetInt("gold", 0);
         prefs.SetInt("tili", 5);
-        prefs.SetInt("levelMax", 40);
+        // 41: the last level passed too, and the game finished.
+        prefs.SetInt("levelMax", 41);
         prefs.SetInt("star_num_level1", 3);
         host.Runtime.Log.Written += (level, line) => { if (level != LogLevel.Info) lines.Add(line); };
         SavedBounds.Apply(prefs);
-        Assert.Equal(40, prefs.GetInt("levelMax"));
+        Assert.Equal(41, prefs.GetInt("levelMax"));
         Assert.Equal(3, prefs.GetInt("star_num_level1"));
         Assert.Empty(lines);
         host.Dispose();

@@ -66,9 +66,12 @@ public class DetailPanelTests
     [Fact]
     public void A_level_still_being_built_shows_coming_soon_and_does_not_load()
     {
-        // The first level whose map is not in yet, whichever that is as maps land.
-        int unbuilt = Enumerable.Range(2, 39).First(l => !TinyRigs.Game.Tests.World.ShippedLevels.WithMaps().Contains(l));
+        // Every level ships a map now, so the card is told one is missing, as a build without it would be.
+        const int unbuilt = 12;
         var f = new HubFixture(p => p.SetInt(SaveKeys.LevelMax, unbuilt));
+        var info = f.Rt.Scenes.Active!.FindAll<LevelInfo>(includeInactive: true).Single();
+        var shipped = info.levelReady!;
+        info.levelReady = l => l != unbuilt && shipped(l);
         f.OpenMap();
         Assert.False(f.Info.IsReady);
         var face = f.Info.playGameBtn!.SceneObject.GetComponent<Image>()!;

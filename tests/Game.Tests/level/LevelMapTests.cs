@@ -51,6 +51,25 @@ public sealed class LevelMapTests
             }
     }
 
+    /// <summary>The widest window the game is played in (2400 x 1080) shows this many times its height across.</summary>
+    private const float WidestAspect = 2400f / 1080f;
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_ground_runs_on_past_both_end_walls_as_far_as_the_widest_window_sees(int level)
+    {
+        // The camera follows a vehicle up to the walls, so half a screen beyond each wall must still be ground.
+        using var run = LevelRun.Start(level);
+        run.Host.Step(2);
+        var physics = run.Runtime.Scenes.Active!.Physics;
+        float halfWidth = CameraController.Instance!.camera!.Zoom * WidestAspect;
+        var root = LevelController.Instance!.Transform.GetChild(level - 1);
+        float start = root.Find("start")!.Position.X, end = LevelController.Instance.endAirWall!.Position.X;
+        foreach (var x in new[] { start - halfWidth, end + halfWidth })
+            Assert.True(physics.Raycast(new System.Numerics.Vector2(x, 500f), -System.Numerics.Vector2.UnitY, 1000f, Layers.GroundMask),
+                $"level {level}: no ground at x {x:F1} (walls at {start:F1} and {end:F1}, half a view {halfWidth:F1})");
+    }
+
     private static CarController? Vehicle(Collider2D c) => c.SceneObject.GetComponentInParent<CarController>();
 
     private static string MapFile(int level) => ShippedLevels.MapFile(level);

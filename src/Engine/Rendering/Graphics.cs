@@ -217,6 +217,16 @@ public sealed class Graphics
     {
         drawClock.Advance();
         coveredFrames = ShownCover == null ? 0 : coveredFrames + 1;
+        // The first frame under a cover: what was on screen is hidden from now on, so its textures go
+        // before the cover's own are made. Anything still drawn comes back at once.
+        if (coveredFrames == 1 && runtime.Renderer.CanDraw)
+        {
+            int n = 0;
+            lock (sprites)
+                foreach (var sprite in sprites.Values)
+                    if (sprite is { HasTexture: true } && KeepAcrossScenes?.Invoke(sprite.Id) != true && ReleaseTexture(sprite)) n++;
+            if (n > 0) NativeHeap.Trim();
+        }
     }
 
     /// <summary>

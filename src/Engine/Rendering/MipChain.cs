@@ -44,26 +44,34 @@ internal static class MipChain
         }
     }
 
-    private static void Halve(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh)
+    private static unsafe void Halve(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh)
     {
-        for (int y = 0; y < dh; y++)
+        fixed (byte* s = src)
+        fixed (byte* d = dst)
         {
-            int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
-            for (int x = 0; x < dw; x++)
+            for (int y = 0; y < dh; y++)
             {
-                int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
-                int a = (y0 * sw + x0) * 4, b = (y0 * sw + x1) * 4, c = (y1 * sw + x0) * 4, d = (y1 * sw + x1) * 4;
-                int aa = src[a + 3], ba = src[b + 3], ca = src[c + 3], da = src[d + 3];
-                int alpha = aa + ba + ca + da;
-                int o = (y * dw + x) * 4;
-                if (alpha == 0)
+                // A side of one pixel has no second row or column: it is used twice.
+                byte* row0 = s + Math.Min(2 * y, sh - 1) * sw * 4;
+                byte* row1 = s + Math.Min(2 * y + 1, sh - 1) * sw * 4;
+                byte* o = d + y * dw * 4;
+                for (int x = 0; x < dw; x++, o += 4)
                 {
-                    dst[o] = dst[o + 1] = dst[o + 2] = dst[o + 3] = 0;
-                    continue;
+                    int x0 = Math.Min(2 * x, sw - 1) * 4, x1 = Math.Min(2 * x + 1, sw - 1) * 4;
+                    byte* a = row0 + x0, b = row0 + x1, c = row1 + x0, e = row1 + x1;
+                    int aa = a[3], ba = b[3], ca = c[3], ea = e[3];
+                    int alpha = aa + ba + ca + ea;
+                    if (alpha == 0)
+                    {
+                        *(uint*)o = 0;
+                        continue;
+                    }
+                    int half = alpha >> 1;
+                    o[0] = (byte)((a[0] * aa + b[0] * ba + c[0] * ca + e[0] * ea + half) / alpha);
+                    o[1] = (byte)((a[1] * aa + b[1] * ba + c[1] * ca + e[1] * ea + half) / alpha);
+                    o[2] = (byte)((a[2] * aa + b[2] * ba + c[2] * ca + e[2] * ea + half) / alpha);
+                    o[3] = (byte)((alpha + 2) >> 2);
                 }
-                for (int k = 0; k < 3; k++)
-                    dst[o + k] = (byte)((src[a + k] * aa + src[b + k] * ba + src[c + k] * ca + src[d + k] * da + alpha / 2) / alpha);
-                dst[o + 3] = (byte)((alpha + 2) / 4);
             }
         }
     }

@@ -48,8 +48,6 @@ public static class LayoutBuilder
                     errors.Add($"{f}: {o.Describe()}: canBreak must be true or false"); break;
                 case "vehicle" when o.GetBool("isBroken") && o.Name is not (nameof(CarName.卡车) or nameof(CarName.平板车)):
                     errors.Add($"{f}: {o.Describe()}: isBroken belongs to the truck only (a parts box mends it; nothing mends a {o.Name})"); break;
-                case "vehicle" when o.GetBool("isBroken") && o.Name is not (nameof(CarName.卡车) or nameof(CarName.平板车)):
-                    errors.Add($"{f}: {o.Describe()}: isBroken belongs to the truck only (a parts box mends it; nothing mends a {o.Name})"); break;
                 case "vehicle" when o.GetString("facing", "right") is not ("left" or "right"):
                     errors.Add($"{f}: {o.Describe()}: facing must be left or right"); break;
                 case "wall" when o.Name is not (StartWallName or EndWallName):
@@ -82,9 +80,6 @@ public static class LayoutBuilder
             errors.Add($"{f}: the star name '{dup.Key}' is used {dup.Count()} times; a star's name is its saved key");
         foreach (var dup in layout.OfClass("guidepoint").GroupBy(o => o.GetInt("index")).Where(g => g.Count() > 1))
             errors.Add($"{f}: guide point index {dup.Key} is used {dup.Count()} times");
-        // The cab panel, the switcher and the terminals know a vehicle by its kind's name: one of each.
-        foreach (var dup in layout.OfClass("vehicle").GroupBy(o => o.Name).Where(g => g.Count() > 1))
-            errors.Add($"{f}: the vehicle '{dup.Key}' is placed {dup.Count()} times; a level has one of each kind");
         // The cab panel, the switcher and the terminals know a vehicle by its kind's name: one of each.
         foreach (var dup in layout.OfClass("vehicle").GroupBy(o => o.Name).Where(g => g.Count() > 1))
             errors.Add($"{f}: the vehicle '{dup.Key}' is placed {dup.Count()} times; a level has one of each kind");

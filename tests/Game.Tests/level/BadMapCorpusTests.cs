@@ -55,7 +55,8 @@ public class BadMapCorpusTests
         {
             var layout = TiledLayoutReader.ReadFile(path, 3);
             var errors = LayoutBuilder.Validate(layout);
-            Assert.NotEmpty(errors);
+            // One fault, one line: a check written twice would say it twice.
+            Assert.Single(errors);
             report = string.Join("\n", errors);
         }
         catch (LayoutError e) { report = e.Message; }

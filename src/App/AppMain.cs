@@ -16,7 +16,7 @@ public static class AppMain
             Headless = cl.Headless,
             Product = GameProduct.Info,
         };
-        if (cl.Seed is int seed) options.Seed = seed;
+        options.Seed = SeedFor(cl);
 
         if (cl.Level is int level && !GameContent.HasLevel(level))
         {
@@ -25,6 +25,24 @@ public static class AppMain
             return 2;
         }
         return cl.Headless ? RunHeadless(cl, options) : RunWindow(cl, options);
+    }
+
+    /// <summary>
+    /// The seed asked for; else, for a child's own play, a new one every launch (a new time of day,
+    /// start line and wheel sectors); a scripted, recorded or headless run keeps the fixed seed so
+    /// it plays the same every time.
+    /// </summary>
+    public static int SeedFor(CommandLine cl)
+    {
+        if (cl.Seed is int seed) return seed;
+        return !cl.Headless && cl.Script == null && cl.Record == null ? FreshSeed() : RuntimeOptions.DefaultSeed;
+    }
+
+    /// <summary>A seed from the clock, never the fixed one (the game's random generator takes any int).</summary>
+    private static int FreshSeed()
+    {
+        int seed = (int)((Environment.TickCount64 ^ DateTime.UtcNow.Ticks) & int.MaxValue);
+        return seed == RuntimeOptions.DefaultSeed ? seed + 1 : seed;
     }
 
     private static int RunHeadless(CommandLine cl, RuntimeOptions options)

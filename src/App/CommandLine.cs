@@ -31,7 +31,7 @@ public sealed class CommandLine
         "  --phone android|ios  emulate a phone (touch input, phone services)\n" +
         "  --script FILE    play an input script\n" +
         "  --record FILE    record the input of this run\n" +
-        "  --seed N         seed the game's random generator\n" +
+        "  --seed N         seed the game's random generator (default: new each window launch)\n" +
         "  --guide on|off   off: play the guided levels without their guide";
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and sets <paramref name="error"/>.</summary>

@@ -18,6 +18,7 @@ public sealed class RunSession : IDisposable
     public static RunSession? Start(Runtime rt, CommandLine cl)
     {
         var session = new RunSession();
+        rt.Log.Info($"random seed {rt.Options.Seed} (--seed {rt.Options.Seed} plays the same draws again)");
         InputScript? script = null;
         if (cl.Script != null)
         {

@@ -13,7 +13,10 @@ public sealed class RuntimeOptions
     public string? Language { get; set; }
     /// <summary>"android" or "ios" to emulate a phone.</summary>
     public string? Phone { get; set; }
-    public int Seed { get; set; } = 12345;
+    /// <summary>The seed of runs that do not choose one, so tests and scripts play the same every time.</summary>
+    public const int DefaultSeed = 12345;
+
+    public int Seed { get; set; } = DefaultSeed;
     /// <summary>The product's names for its window, data folder and log.</summary>
     public ProductInfo Product { get; set; } = new();
     /// <summary>True for the headless host: no window, GPU or audio device.</summary>

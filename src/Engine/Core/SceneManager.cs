@@ -72,6 +72,7 @@ public sealed class SceneManager
         var res = runtime.Resources;
         op.Preparation = Task.Run(() =>
         {
+            var preparing = System.Diagnostics.Stopwatch.StartNew();
             // Rasterising is independent per picture, so the cores share it.
             int done = 0;
             Parallel.ForEach(assets, PrepareOptions, asset =>
@@ -79,6 +80,7 @@ public sealed class SceneManager
                 res.Prepare(asset);
                 op.Prepared = Interlocked.Increment(ref done) / (float)assets.Length;
             });
+            op.PreparedMs = preparing.ElapsedMilliseconds;
             op.Prepared = 1f;
         });
         if (runtime.Options.DeterministicLoads)
@@ -112,7 +114,7 @@ public sealed class SceneManager
             {
                 pendingAsync = null;
                 pendingIndex = null;
-                Switch(op.BuildIndex);
+                Switch(op.BuildIndex, op.PreparedMs);
                 op.Complete();
                 return;
             }
@@ -124,7 +126,7 @@ public sealed class SceneManager
         }
     }
 
-    private void Switch(int buildIndex)
+    private void Switch(int buildIndex, long preparedAheadMs = -1)
     {
         var entry = entries[buildIndex];
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -158,7 +160,7 @@ public sealed class SceneManager
         if (released > 0) runtime.Log.Info($"released {released} pictures the previous scene used");
         ReturnLoadingMemory();
         if (FirstSceneReadyMs < 0) FirstSceneReadyMs = ProcessStats.SinceLaunchMs();
-        runtime.Log.Info($"scene '{entry.Name}' loaded ({prepareMs} ms preparing pictures, {watch.ElapsedMilliseconds - prepareMs} ms building, {ProcessStats.ResidentMB()} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed, {runtime.Graphics.TextureBytes / (1024 * 1024)} MB of pictures)");
+        runtime.Log.Info($"scene '{entry.Name}' loaded ({prepareMs} ms preparing pictures, {watch.ElapsedMilliseconds - prepareMs} ms building, {ProcessStats.ResidentMB()} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed, {runtime.Graphics.TextureBytes / (1024 * 1024)} MB of pictures{(preparedAheadMs >= 0 ? $", pictures prepared ahead in {preparedAheadMs} ms" : "")})");
     }
 
     /// <summary>
@@ -187,6 +189,8 @@ public sealed class SceneLoadOperation
 {
     internal Task? Preparation;
     internal volatile float Prepared;
+    /// <summary>How long the pictures took to prepare off the main thread.</summary>
+    internal long PreparedMs;
 
     public int BuildIndex { get; }
     /// <summary>Leave false to hold the new scene back once it is prepared.</summary>

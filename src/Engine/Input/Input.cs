@@ -53,6 +53,9 @@ public sealed class Input
     public int TouchCount => touches.Count;
     public Touch GetTouch(int index) => touches[index];
     public InputFrame CurrentFrame => current;
+    /// <summary>Some key is held this frame (the device's or injected).</summary>
+    public bool AnyKeyHeld => current.KeysDown.Count > 0;
+
     public bool AnyKeyDown => current.KeysDown.Count > previous.KeysDown.Count || current.MouseButtons.Any(b => b);
     public IReadOnlyList<char> TypedCharacters => current.Typed;
 

@@ -25,12 +25,18 @@ public sealed class InputFrame
         MousePosition = o.MousePosition;
         Array.Copy(o.MouseButtons, MouseButtons, 3);
         MouseWheel = o.MouseWheel;
-        KeysDown.Clear(); KeysDown.UnionWith(o.KeysDown);
-        PadButtons.Clear(); PadButtons.UnionWith(o.PadButtons);
+        KeysDown.Clear(); AddAll(KeysDown, o.KeysDown);
+        PadButtons.Clear(); AddAll(PadButtons, o.PadButtons);
         Array.Copy(o.PadAxes, PadAxes, PadAxes.Length);
         PadConnected = o.PadConnected;
         Fingers.Clear(); Fingers.AddRange(o.Fingers);
         Typed.Clear(); Typed.AddRange(o.Typed);
+    }
+
+    /// <summary>Adds every member of <paramref name="from"/>: HashSet's own UnionWith walks it through a boxed enumerator, garbage every frame.</summary>
+    internal static void AddAll<T>(HashSet<T> to, HashSet<T> from)
+    {
+        foreach (var x in from) to.Add(x);
     }
 }
 

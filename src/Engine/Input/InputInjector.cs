@@ -72,8 +72,8 @@ public sealed class InputInjector
         wheel = Vector2.Zero;
         foreach (var k in releasedKeys) f.KeysDown.Remove(k);
         releasedKeys.Clear();
-        f.KeysDown.UnionWith(keys);
-        f.PadButtons.UnionWith(pad);
+        InputFrame.AddAll(f.KeysDown, keys);
+        InputFrame.AddAll(f.PadButtons, pad);
         if (pad.Count > 0) f.PadConnected = true;
         for (int i = 0; i < axes.Length; i++) if (axes[i].HasValue) { f.PadAxes[i] = axes[i]!.Value; f.PadConnected = true; }
         if (fingersOwned)

@@ -29,34 +29,15 @@ public sealed class BoxCollider2D : Collider2D
     // the polygon the body already has, so nothing is allocated and its contacts carry on.
     internal override bool ReshapeInPlace(in Matrix3x2 toBody)
     {
-        if (Fixtures.Count != 1 || Fixtures[0].Shape is not PolygonShape shape || shape.Vertices.Count != 4 || shape.Normals.Count != 4) return false;
+        if (Fixtures.Count != 1 || Fixtures[0].Shape is not PolygonShape shape) return false;
         var h = new Vector2(MathF.Abs(size.X) / 2, MathF.Abs(size.Y) / 2);
         if (h.X <= 0 || h.Y <= 0) return false;
         var o = Offset;
-        var a = Vector2.Transform(o + new Vector2(-h.X, -h.Y), toBody);
-        var b = Vector2.Transform(o + new Vector2(h.X, -h.Y), toBody);
-        var c = Vector2.Transform(o + new Vector2(h.X, h.Y), toBody);
-        var d = Vector2.Transform(o + new Vector2(-h.X, h.Y), toBody);
-        Vector2 ac = c - a, bd = d - b;
-        float area = (ac.X * bd.Y - ac.Y * bd.X) / 2;
-        if (!float.IsFinite(area) || MathF.Abs(area) < 1e-8f) return false;
-        // A mirrored part turns the corners clockwise; the library wants them counter-clockwise.
-        if (area < 0) (b, d) = (d, b);
-        var vertices = shape.Vertices;
-        vertices[0] = PhysicsMath.ToA(a);
-        vertices[1] = PhysicsMath.ToA(b);
-        vertices[2] = PhysicsMath.ToA(c);
-        vertices[3] = PhysicsMath.ToA(d);
-        var normals = shape.Normals;
-        for (int i = 0; i < 4; i++)
-        {
-            var edge = vertices[(i + 1) & 3] - vertices[i];
-            var n = new nkast.Aether.Physics2D.Common.Vector2(edge.Y, -edge.X);
-            n.Normalize();
-            normals[i] = n;
-        }
-        // Mass and centroid follow the moved corners.
-        shape.Density = shape.Density;
-        return true;
+        Span<Vector2> corners =
+        [
+            Vector2.Transform(o + new Vector2(-h.X, -h.Y), toBody), Vector2.Transform(o + new Vector2(h.X, -h.Y), toBody),
+            Vector2.Transform(o + new Vector2(h.X, h.Y), toBody), Vector2.Transform(o + new Vector2(-h.X, h.Y), toBody),
+        ];
+        return ConvexInPlace.Write(shape, corners);
     }
 }

@@ -62,7 +62,11 @@ public sealed partial class PhysicsWorld2D
         else
         {
             (fp, fa) = PhysicsMath.Frame(m);
-            if (c.OwnStatic == null) c.OwnStatic = world.CreateBody(PhysicsMath.ToA(fp), fa, BodyType.Static);
+            if (c.OwnStatic == null)
+            {
+                c.OwnStatic = world.CreateBody(PhysicsMath.ToA(fp), fa, BodyType.Static);
+                SweepOnlyWithFastBodies(c.OwnStatic);
+            }
             else c.OwnStatic.SetTransform(PhysicsMath.ToA(fp), fa);
             c.Host = c.OwnStatic;
         }

@@ -91,11 +91,14 @@ public sealed partial class PhysicsWorld2D
         results.Clear();
         var h = new Vector2(MathF.Abs(size.X) / 2, MathF.Abs(size.Y) / 2);
         if (h.X <= 0 || h.Y <= 0) return 0;
-        if (boxShape == null || boxShapeSize != size)
+        if (boxShape == null) boxShape = new PolygonShape(PolygonTools.CreateRectangle(h.X, h.Y), 0f);
+        else if (boxShapeSize != size)
         {
-            boxShape = new PolygonShape(PolygonTools.CreateRectangle(h.X, h.Y), 0f);
-            boxShapeSize = size;
+            // Sensors of several sizes ask in turn every step: the one query box is resized in place.
+            Span<Vector2> corners = [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X, h.Y), new(-h.X, h.Y)];
+            if (!ConvexInPlace.Write(boxShape, corners)) boxShape = new PolygonShape(PolygonTools.CreateRectangle(h.X, h.Y), 0f);
         }
+        boxShapeSize = size;
         return OverlapShape(boxShape, center, angle * PhysicsMath.Deg2Rad, results, layerMask);
     }
 

@@ -71,6 +71,7 @@ public sealed partial class PhysicsWorld2D : IDisposable
         try
         {
             PrepareBodies(dt);
+            ChooseSweeps(dt);
             SyncColliderPoses();
             ApplyMasses();
             world.Step(dt);
@@ -198,7 +199,16 @@ public sealed partial class PhysicsWorld2D : IDisposable
         _ => BodyType.Dynamic,
     };
 
-    private Body Ground => ground ??= world.CreateBody(nkast.Aether.Physics2D.Common.Vector2.Zero, 0f, BodyType.Static);
+    private Body Ground
+    {
+        get
+        {
+            if (ground != null) return ground;
+            ground = world.CreateBody(nkast.Aether.Physics2D.Common.Vector2.Zero, 0f, BodyType.Static);
+            SweepOnlyWithFastBodies(ground);
+            return ground;
+        }
+    }
 
     public void Dispose()
     {

@@ -33,4 +33,18 @@ public sealed class PolygonCollider2D : Collider2D
         foreach (var part in Triangulate.ConvexPartition(v, TriangulationAlgorithm.Bayazit, true, 0.001f, false))
             if (part.Count >= 3 && MathF.Abs(part.GetArea()) > 1e-8f) shapes.Add(new PolygonShape(part, density));
     }
+
+    /// <summary>Largest outline rewritten in place; the library's own limit on a polygon's corners is lower.</summary>
+    private const int InPlaceMax = 16;
+
+    // A convex part that moves every step (an arm, a claw) is rewritten in the polygon it has.
+    internal override bool ReshapeInPlace(in Matrix3x2 toBody)
+    {
+        if (Fixtures.Count != 1 || Fixtures[0].Shape is not PolygonShape shape) return false;
+        int n = points.Length;
+        if (n < 3 || n > InPlaceMax) return false;
+        Span<Vector2> corners = stackalloc Vector2[n];
+        for (int i = 0; i < n; i++) corners[i] = Vector2.Transform(points[i] + Offset, toBody);
+        return ConvexInPlace.Write(shape, corners);
+    }
 }

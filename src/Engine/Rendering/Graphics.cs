@@ -179,26 +179,19 @@ public sealed class Graphics
     }
 
     /// <summary>
-    /// After a new scene's first frame has drawn everything on show: the packed pictures of its hidden
-    /// objects wait until they are shown, the ones nothing asked for are dropped.
+    /// After a new scene's first frame has drawn everything on show: the packed pictures wait for its
+    /// hidden objects and for the scenes to come back to, within <see cref="PackedBudget"/>.
     /// </summary>
     internal void AfterDraw()
     {
         if (!packAfterDraw) return;
         packAfterDraw = false;
-        long kept = 0;
-        int waiting = 0;
-        foreach (var (id, pack) in packed)
-        {
-            bool asked;
-            lock (sprites) asked = sprites.TryGetValue(id, out var sprite) && sprite is { HasTexture: false };
-            if (!asked) packed.TryRemove(id, out _);
-            else { kept += pack.Bytes; waiting++; }
-        }
+        long kept = TrimPacked();
+        int waiting = packed.Count;
         NativeHeap.Trim();
         double makeMs = makeTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency, uploadMs = uploadTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
         double readyMs = (System.Diagnostics.Stopwatch.GetTimestamp() - switchStarted) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
-        runtime.Log.Info($"first frame drawn {readyMs:0} ms after the switch began: {TextureCount} textures ({TextureBytes / (1024 * 1024)} MB), {made} made in {makeMs:0} ms ({uploadMs:0} ms uploading, {madeFromFile} drawn from their files), {waiting} hidden pictures kept packed ({kept / 1024} KB), {ProcessStats.ResidentMB()} MB resident");
+        runtime.Log.Info($"first frame drawn {readyMs:0} ms after the switch began: {TextureCount} textures ({TextureBytes / (1024 * 1024)} MB), {made} made in {makeMs:0} ms ({uploadMs:0} ms uploading, {madeFromFile} drawn from their files), {waiting} pictures kept packed ({kept / 1024} KB), {ProcessStats.ResidentMB()} MB resident");
     }
 
     /// <summary>
@@ -217,19 +210,28 @@ public sealed class Graphics
     {
         drawClock.Advance();
         coveredFrames = ShownCover == null ? 0 : coveredFrames + 1;
+        // The first frame under a cover: what was on screen is hidden from now on, so its textures go
+        // before the cover's own are made. Anything still drawn comes back at once.
+        if (coveredFrames == 1 && runtime.Renderer.CanDraw)
+        {
+            int n = 0;
+            lock (sprites)
+                foreach (var sprite in sprites.Values)
+                    if (sprite is { HasTexture: true } && KeepAcrossScenes?.Invoke(sprite.Id) != true && ReleaseTexture(sprite)) n++;
+            if (n > 0) NativeHeap.Trim();
+        }
     }
 
     /// <summary>
-    /// Once the cover has been drawn over its scene, gives back the textures that frame did not draw and
-    /// the packed pictures of the scene's hidden objects: the scene under the cover and the next scene
-    /// never hold memory together. Anything drawn again later is made again.
+    /// Once the cover has been drawn over its scene, gives back the textures that frame did not draw:
+    /// the scene under the cover and the next scene never hold textures together. Anything drawn again
+    /// later is made again.
     /// </summary>
     internal int ReleaseCovered()
     {
         // A cover not drawn yet leaves no frame to tell what it hides.
         if (!runtime.Renderer.CanDraw || ShownCover == null || coveredFrames < 1) return 0;
         int last = drawClock.Frame, n = 0;
-        DropPrepared();
         lock (sprites)
             foreach (var sprite in sprites.Values)
             {
@@ -245,10 +247,6 @@ public sealed class Graphics
     private int ReleaseUnstamped()
     {
         int n = 0;
-        // Pictures packed for the old scene's hidden objects go with it; fresh ones for the new scene stay.
-        foreach (var id in packed.Keys)
-            lock (sprites)
-                if (sprites.TryGetValue(id, out var s) && s != null && s.Stamp != generation) packed.TryRemove(id, out _);
         lock (sprites)
             foreach (var sprite in sprites.Values)
             {
@@ -306,13 +304,18 @@ public sealed class Graphics
         float scale = ScaleFor(sprite.PixelSize);
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         RasterImage? image = null;
-        if (packed.TryRemove(sprite.Id, out var pack) && MathF.Abs(pack.Scale - scale) <= 0.01f)
-            image = pack.Unpack();
+        // The packed copy stays: a scene coming back unpacks it instead of drawing the file again.
+        if (packed.TryGetValue(sprite.Id, out var pack))
+        {
+            if (MathF.Abs(pack.Scale - scale) <= 0.01f) image = pack.Unpack();
+            else packed.TryRemove(sprite.Id, out _);
+        }
         string? error = null;
         if (image == null)
         {
             image = SvgRaster.Rasterise(SpriteFile(sprite.Id), scale, out error);
             madeFromFile++;
+            Interlocked.Increment(ref rasterised);
         }
         if (image == null) { Report(sprite.Id, $"could not be drawn: {error}"); return null; }
         ITexture? texture;
@@ -352,7 +355,38 @@ public sealed class Graphics
         if (!SvgRaster.TryReadSize(file, out var design, out _, out _)) return;
         // Packed at once, so a scene's worth of pictures waiting for the main thread stays small.
         using var image = SvgRaster.Rasterise(file, ScaleFor(design), out _);
+        Interlocked.Increment(ref rasterised);
         if (image != null) packed.TryAdd(id, PackedImage.Pack(image));
+    }
+
+    /// <summary>
+    /// Bytes of packed pictures kept for the scenes to come back to: flat cartoon art packs to a few
+    /// percent, so this holds many scenes' worth, and a return to one of them draws no file again
+    /// (which is most of a scene load's time and of its peak memory).
+    /// </summary>
+    public const long PackedBudget = 24L * 1024 * 1024;
+
+    /// <summary>Pictures drawn from their files so far, ahead or on the spot.</summary>
+    internal int RasterisedCount => Volatile.Read(ref rasterised);
+    private int rasterised;
+
+    /// <summary>Drops the packed pictures the longest unused until the rest fit <see cref="PackedBudget"/>; returns the bytes kept.</summary>
+    private long TrimPacked()
+    {
+        long total = 0;
+        foreach (var pack in packed.Values) total += pack.Bytes;
+        if (total <= PackedBudget) return total;
+        var byAge = new List<(int Stamp, string Id, int Bytes)>();
+        lock (sprites)
+            foreach (var (id, pack) in packed)
+                byAge.Add((sprites.TryGetValue(id, out var s) && s != null ? s.Stamp : -1, id, pack.Bytes));
+        byAge.Sort((a, b) => a.Stamp.CompareTo(b.Stamp));
+        foreach (var (_, id, bytes) in byAge)
+        {
+            if (total <= PackedBudget) break;
+            if (packed.TryRemove(id, out _)) total -= bytes;
+        }
+        return total;
     }
 
     /// <summary>

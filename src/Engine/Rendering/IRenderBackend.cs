@@ -23,6 +23,11 @@ public interface IRenderBackend
     /// <summary>False for the headless backend: nothing is uploaded or drawn.</summary>
     bool CanDraw { get; }
 
+    /// <summary>
+    /// A texture from straight RGBA rows, top to bottom. When <paramref name="rgba"/> holds a whole
+    /// mipmap chain after the picture (<see cref="MipChain"/>), those levels are used as they are;
+    /// otherwise the backend makes its own.
+    /// </summary>
     ITexture? CreateTexture(int width, int height, byte[] rgba);
     /// <summary>The same from pixels the caller keeps (and may free once this returns).</summary>
     ITexture? CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => CreateTexture(width, height, rgba.ToArray());

@@ -15,10 +15,12 @@ internal sealed class PackedImage
     public int Height { get; }
     public Vector2 DesignSize { get; }
     public float Scale { get; }
+    public int Levels { get; }
     public int Bytes => data.Length;
 
-    private PackedImage(int width, int height, Vector2 designSize, float scale, byte[] data)
+    private PackedImage(int width, int height, Vector2 designSize, float scale, int levels, byte[] data)
     {
+        Levels = levels;
         Width = width;
         Height = height;
         DesignSize = designSize;
@@ -30,12 +32,12 @@ internal sealed class PackedImage
     {
         using var buffer = new MemoryStream();
         using (var z = new DeflateStream(buffer, CompressionLevel.Fastest, leaveOpen: true)) z.Write(image.Rgba);
-        return new PackedImage(image.Width, image.Height, image.DesignSize, image.Scale, buffer.ToArray());
+        return new PackedImage(image.Width, image.Height, image.DesignSize, image.Scale, image.Levels, buffer.ToArray());
     }
 
     public RasterImage Unpack()
     {
-        var image = new RasterImage(Width, Height, DesignSize, Scale);
+        var image = new RasterImage(Width, Height, DesignSize, Scale, mipmaps: Levels > 1);
         using var z = new DeflateStream(new MemoryStream(data), CompressionMode.Decompress);
         z.ReadExactly(image.Writable);
         return image;

@@ -87,15 +87,18 @@ void main()
     public ITexture? CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) return null;
+        int levels = MipChain.Levels(width, height);
+        // Levels made ahead are uploaded as they are: the driver making them costs far more.
+        bool chain = levels > 1 && rgba.Length == MipChain.Bytes(width, height, levels);
         Texture2D tex;
         fixed (byte* p = rgba)
         {
             // raylib copies the pixels to the GPU; the Image only borrows our array, so it is never unloaded.
-            var img = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var img = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = chain ? levels : 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(img);
         }
         if (tex.Id == 0) return null;
-        Raylib.GenTextureMipmaps(ref tex);
+        if (!chain) Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         var t = new RaylibTexture { Texture = tex };

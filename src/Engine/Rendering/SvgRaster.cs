@@ -9,6 +9,8 @@ namespace TinyRigs.Engine;
 /// <summary>
 /// Pixels of one rasterised art file: straight (unpremultiplied) RGBA, rows top to bottom, in native
 /// memory so they can be given back the moment they are uploaded rather than at the next collection.
+/// With mipmaps, the full-size picture is followed by each smaller level (half the size, rounded down,
+/// to 1 x 1), the layout a texture's levels are uploaded from.
 /// </summary>
 internal sealed unsafe class RasterImage : IDisposable
 {
@@ -18,23 +20,34 @@ internal sealed unsafe class RasterImage : IDisposable
     public int Height { get; }
     public Vector2 DesignSize { get; }
     public float Scale { get; }
-    public int Length => Width * Height * 4;
+    /// <summary>1 for the picture alone, else the number of levels it holds.</summary>
+    public int Levels { get; }
+    public int Length { get; }
 
-    public RasterImage(int width, int height, Vector2 designSize, float scale)
+    public RasterImage(int width, int height, Vector2 designSize, float scale, bool mipmaps = false)
     {
         Width = width;
         Height = height;
         DesignSize = designSize;
         Scale = scale;
+        Levels = mipmaps ? MipChain.Levels(width, height) : 1;
+        Length = MipChain.Bytes(width, height, Levels);
         pixels = (byte*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)Length);
         GC.AddMemoryPressure(Length);
     }
 
     public IntPtr Pixels => (IntPtr)pixels;
 
+    /// <summary>All the levels it holds, the full-size picture first.</summary>
     public ReadOnlySpan<byte> Rgba => pixels == null ? ReadOnlySpan<byte>.Empty : new ReadOnlySpan<byte>(pixels, Length);
 
     public Span<byte> Writable => pixels == null ? Span<byte>.Empty : new Span<byte>(pixels, Length);
+
+    /// <summary>Fills the smaller levels from the full-size picture.</summary>
+    public void BuildMipmaps()
+    {
+        if (Levels > 1 && pixels != null) MipChain.Build(Writable, Width, Height, Levels);
+    }
 
     public void Dispose()
     {
@@ -108,7 +121,7 @@ internal static class SvgRaster
             float s = MathF.Min(scale, MaxSide / MathF.Max(design.X, design.Y));
             int w = Math.Max(1, (int)MathF.Ceiling(design.X * s)), h = Math.Max(1, (int)MathF.Ceiling(design.Y * s));
             var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var image = new RasterImage(w, h, design, scale);
+            var image = new RasterImage(w, h, design, scale, mipmaps: true);
             using var bmp = new SKBitmap();
             if (!bmp.InstallPixels(info, image.Pixels, info.RowBytes)) { image.Dispose(); error = "no pixel buffer"; return null; }
             using (var canvas = new SKCanvas(bmp))
@@ -121,6 +134,9 @@ internal static class SvgRaster
                 canvas.DrawPicture(pic);
                 canvas.Flush();
             }
+            // Made here, off the main thread when preparing a scene: a graphics driver making them
+            // at upload takes far longer (most of a level's first frame on a software driver).
+            image.BuildMipmaps();
             return image;
         }
         catch (Exception e)

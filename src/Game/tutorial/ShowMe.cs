@@ -6,7 +6,7 @@ namespace TinyRigs.Game;
 
 /// <summary>
 /// "Show me": a child who is stuck sees the level played for them. After <see cref="IdleSeconds"/>
-/// without progress, or when the hint bulb on the HUD is tapped, the narrator says it will show how,
+/// with no hand on the controls and no progress, or when the hint bulb on the HUD is tapped, the narrator says it will show how,
 /// the level starts again and plays its own winning input script with the guide's hand over each
 /// control as the script works it. The play pays nothing; at the goal, at the script's end or at the
 /// child's first touch the level starts again for the child. Guided levels offer it once their guide is done.
@@ -28,7 +28,7 @@ public sealed class ShowMe : Behaviour
         requested = false;
     });
 
-    /// <summary>Seconds of play without progress before the level is shown.</summary>
+    /// <summary>Seconds of play with no hand on the controls and no progress before the level is shown.</summary>
     public const float IdleSeconds = 45f;
 
     /// <summary>How far the driven vehicle must move to count as progress, in world units.</summary>
@@ -203,6 +203,10 @@ public sealed class ShowMe : Behaviour
 
     private bool Progressed()
     {
+        // A child working a tool slowly, or holding a control, is playing: starting the level over
+        // as a demonstration would throw away what the other vehicles have done.
+        var input = Runtime.Input;
+        bool handsOn = input.TouchCount > 0 || input.GetMouseButton(0) || input.AnyKeyHeld;
         bool moved = false;
         if (ControllerPlane.Main?.carController is { } car)
         {
@@ -219,6 +223,6 @@ public sealed class ShowMe : Behaviour
                 if (place != null && place.isRight) now++;
         bool delivered = now != filled;
         filled = now;
-        return moved || delivered;
+        return handsOn || moved || delivered;
     }
 }

@@ -92,23 +92,42 @@ public class CompoundColliderTests
 
     // A part already in the world that moves on its body keeps its polygon and is rewritten in place:
     // each way it can move must leave a polygon the library reads the right way round.
-    public static TheoryData<string, Vector2, Vector2> PartMoves => new()
+    public static TheoryData<string, Vector2, Vector2, bool> PartMoves()
     {
-        { "moved", new Vector2(0.5f, 3), new Vector2(1.5f, 0) },
-        { "mirrored", new Vector2(0.5f, 0), new Vector2(1.7f, 0) },
-        { "stretched", new Vector2(3.5f, 0), new Vector2(0.8f, 0) },
-        { "turned", new Vector2(1, 0.8f), new Vector2(1.8f, 0) },
-    };
+        var cases = new TheoryData<string, Vector2, Vector2, bool>();
+        foreach (bool polygon in new[] { false, true })
+        {
+            cases.Add("moved", new Vector2(0.5f, 3), new Vector2(1.5f, 0), polygon);
+            cases.Add("mirrored", new Vector2(0.5f, 0), new Vector2(1.7f, 0), polygon);
+            cases.Add("stretched", new Vector2(3.5f, 0), new Vector2(0.8f, 0), polygon);
+            cases.Add("turned", new Vector2(1, 0.8f), new Vector2(1.8f, 0), polygon);
+        }
+        return cases;
+    }
 
     [Theory]
     [MemberData(nameof(PartMoves))]
-    public void A_part_moved_after_its_first_step_covers_its_new_place_only(string how, Vector2 inside, Vector2 outside)
+    public void A_part_moved_after_its_first_step_covers_its_new_place_only(string how, Vector2 inside, Vector2 outside, bool polygon)
     {
         var (host, scene) = NoGravity();
         var body = Kinematic(scene, "truck", Vector2.Zero);
-        // A unit box from x 1 to 2 about the part's origin at x 1.
-        var part = ChildBox(scene, body.Transform, "part", new Vector2(1, 0), new Vector2(1, 1));
-        part.Offset = new Vector2(0.5f, 0);
+        // A unit square from x 1 to 2 about the part's origin at x 1: a box, or the same as an outline
+        // of five corners (an arm's outline, one corner mid-edge so it is not a box).
+        Collider2D part;
+        if (!polygon)
+        {
+            var box = ChildBox(scene, body.Transform, "part", new Vector2(1, 0), new Vector2(1, 1));
+            box.Offset = new Vector2(0.5f, 0);
+            part = box;
+        }
+        else
+        {
+            var o = scene.Create("part", body.Transform);
+            o.Transform.LocalPosition = new Vector3(1, 0, 0);
+            var outline = o.AddComponent<PolygonCollider2D>();
+            outline.Points = [new(0, -0.5f), new(1, -0.5f), new(1, 0.5f), new(0.5f, 0.52f), new(0, 0.5f)];
+            part = outline;
+        }
         PhysicsTestBed.Steps(host, 1);
         Assert.True(part.OverlapPoint(new Vector2(1.5f, 0)) && part.OverlapPoint(new Vector2(1.7f, 0)));
 

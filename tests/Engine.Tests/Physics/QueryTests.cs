@@ -105,6 +105,11 @@ public class QueryTests
         Assert.Null(scene.Physics.OverlapBox(new Vector2(0, -2.85f), new Vector2(4, 0.5f)));
         Assert.Same(plates[1], scene.Physics.OverlapBox(new Vector2(0, -2.6f), new Vector2(4, 0.5f), 0, 1 << 2));
         Assert.Null(scene.Physics.OverlapBox(new Vector2(0, -2.6f), new Vector2(4, 0.5f), 0, 1 << 1));
+        // The query box is resized in place between sizes: back to the first, it finds the same again.
+        scene.Physics.OverlapBoxAll(new Vector2(x, y), new Vector2(0.5f, 2.5f), angle, found);
+        int again = 0;
+        for (int i = 0; i < plates.Length; i++) if (found.Contains(plates[i])) again |= 1 << i;
+        Assert.Equal(expected, again);
     }
 
     [Fact]

@@ -96,11 +96,12 @@ public class LoadingCoverTests
         Show(s);
         s.F.Step();
         var backdrop = s.Backdrop.Sprite!.Uploaded;
+        // Already the cover's first frame lets go of what it hides, before its own pictures are made.
+        Assert.Contains(hill!, s.B.Destroyed);
+        Assert.Contains(panel!, s.B.Destroyed);
 
         var op = s.F.Runtime.Scenes.LoadSceneAsync(1)!;
 
-        Assert.Contains(hill!, s.B.Destroyed);
-        Assert.Contains(panel!, s.B.Destroyed);
         Assert.DoesNotContain(backdrop!, s.B.Destroyed);
         Assert.DoesNotContain(s.Over.Sprite!.Uploaded!, s.B.Destroyed);
         // The covered scene still runs until the switch, drawing only the cover: nothing comes back.

@@ -84,6 +84,5 @@ public class SpriteLoadingTests
         Assert.Equal("Next", f.Runtime.Scenes.Active!.Name);
         f.Step(); // the scene's first frame draws the rock
         Assert.Single(backend.Textures);
-        Assert.Equal(0, f.Runtime.Graphics.PreparedCount);
     }
 }

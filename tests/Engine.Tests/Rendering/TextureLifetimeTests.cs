@@ -137,7 +137,7 @@ public class TextureLifetimeTests
         op.AllowSceneActivation = true;
         f.Step(2); // built, then its first frame drawn
         Assert.Single(b.Textures); // only the picture on show
-        Assert.Equal(1, f.Runtime.Graphics.PreparedCount); // the hidden panel's pixels wait, packed
+        Assert.Equal(2, f.Runtime.Graphics.PreparedCount); // packed: the hidden panel's for when it opens, the shown one's for a return
 
         var panel = f.Runtime.Graphics.LoadSprite("ui/panel")!;
         f.Runtime.Scenes.Active!.FindAll<SpriteRenderer>(includeInactive: true).Single(r => r.Sprite == panel).SceneObject.SetActive(true);
@@ -145,9 +145,35 @@ public class TextureLifetimeTests
 
         var tex = (RecordingBackend.FakeTexture)panel.Texture!;
         Assert.Equal(2, b.Textures.Count);
-        Assert.Equal(0, f.Runtime.Graphics.PreparedCount);
         Assert.Equal((240, 120), (tex.Width, tex.Height));
         int centre = (60 * 240 + 120) * 4;
         Assert.Equal(new byte[] { 0xff, 0x88, 0x00, 0xff }, tex.Rgba[centre..(centre + 4)]);
+    }
+
+    [Fact]
+    public void A_scene_come_back_to_draws_none_of_its_files_again()
+    {
+        var (f, b) = Fixture(fx =>
+        {
+            fx.Runtime.Scenes.Register(4, "Fourth", s => Use(s, "a/one"), () => ["art/a/one"]);
+            fx.Runtime.Scenes.Register(5, "Fifth", s => Use(s, "b/two"), () => ["art/b/two"]);
+        });
+        using var _ = f;
+        void Visit(int index)
+        {
+            var op = f.Runtime.Scenes.LoadSceneAsync(index)!;
+            op.AllowSceneActivation = true;
+            f.Step(2);
+        }
+        Visit(4);
+        Visit(5);
+        int drawn = f.Runtime.Graphics.RasterisedCount;
+        var first = f.Runtime.Graphics.LoadSprite("a/one")!;
+
+        Visit(4);
+
+        Assert.Equal(drawn, f.Runtime.Graphics.RasterisedCount);
+        Assert.NotNull(first.Texture);
+        Assert.Empty(f.Warnings);
     }
 }

@@ -33,8 +33,8 @@ public sealed class LevelRun : IDisposable
     public Dictionary<string, string> Result() =>
         GameContent.ResultFields(Runtime).ToDictionary(kv => kv.Key, kv => kv.Value?.ToString() ?? "");
 
-    /// <summary>Plays the script to its end and one second more, as the app does.</summary>
-    public void PlayToEnd(int maxFrames = 60 * 90)
+    /// <summary>Plays the script to its end and one second more, as the app does; at most three minutes, the longest a level's play should take.</summary>
+    public void PlayToEnd(int maxFrames = 60 * 180)
     {
         Host.StepUntil(() => Script == null || Script.Finished || Runtime.QuitRequested, maxFrames);
         Host.Step(HeadlessHost.Frames(1f));

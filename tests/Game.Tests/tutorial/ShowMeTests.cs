@@ -44,6 +44,21 @@ public sealed class ShowMeTests
     }
 
     [Fact]
+    public void A_child_working_a_tool_for_a_minute_without_driving_is_not_shown_the_level()
+    {
+        // The bulldozer's blade worked slowly for a minute, the tracks never moving.
+        var file = Path.Combine(Path.GetTempPath(), "tinyrigs-showme-" + Guid.NewGuid().ToString("N")[..8] + ".txt");
+        File.WriteAllText(file, "at 1 drag 中央控制/推土机/左侧/四向控制/btn4 to 中央控制/推土机/左侧/四向控制/btn4 +0,110 over 60\n");
+        using var run = LevelRun.Start(33, file);
+        run.Host.Step(HeadlessHost.Frames(62f));
+        Assert.False(ShowMe.Playing, "the level was taken from a child who was playing");
+        Assert.True(Shown.idle < 2f, $"idle {Shown.idle:F1} s with a hand on the stick");
+        // Hands off, the wait starts again and the level is shown as before.
+        run.Host.StepUntil(() => ShowMe.Playing, HeadlessHost.Frames(ShowMe.IdleSeconds + ShowMe.LeadInSeconds + 5f));
+        Assert.True(ShowMe.Playing, "never shown once the child let go");
+    }
+
+    [Fact]
     public void A_touch_ends_the_demonstration_and_the_level_comes_back()
     {
         using var run = LevelRun.Start(1);

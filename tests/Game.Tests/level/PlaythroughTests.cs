@@ -34,7 +34,10 @@ public sealed class PlaythroughTests
     public void A_minute_without_input_leaves_the_level_running(int level)
     {
         using var run = LevelRun.Start(level);
-        run.Host.Step(HeadlessHost.Frames(60f));
+        // Before "show me" would start: a coin taken while nobody plays lies within a vehicle's reach at rest.
+        run.Host.Step(HeadlessHost.Frames(ShowMe.IdleSeconds - 5f));
+        Assert.True(run.Result()["coins"] == "0", $"level {level}: {run.Result()["coins"]} coin(s) taken with nobody playing");
+        run.Host.Step(HeadlessHost.Frames(65f - ShowMe.IdleSeconds));
         var result = run.Result();
         Assert.True(result["outcome"] == "running", $"level {level}: outcome {result["outcome"]} after a minute without input");
         Assert.Equal(0, run.Runtime.Log.ErrorCount);

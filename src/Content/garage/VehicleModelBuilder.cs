@@ -47,6 +47,8 @@ public static class VehicleModelBuilder
         var outlines = scene.CreateUI("改装轮廓", model.Transform);
 
         var origin = template.Transform;
+        // The log grabber and the crane are drawn facing left; like every vehicle in the levels, the model looks right.
+        bool looksLeft = Enum.TryParse<CarName>(car, out var kind) && !VehicleFacing.LooksRight(kind, origin.LocalScale.X);
         var renderers = template.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)
             .Select((r, i) => (r, i))
             .OrderBy(p => p.r.SortingOrder).ThenBy(p => p.i)
@@ -63,7 +65,7 @@ public static class VehicleModelBuilder
             if (partId == null && stockId == null && (!r.Enabled || !o.ActiveSelf)) continue;
 
             string name = partId != null ? VehicleModelLook.RefitPrefix + partId : stockId ?? o.Name;
-            var img = Slot(scene, slots.Transform, name, r, origin, pixelsPerUnit);
+            var img = Slot(scene, slots.Transform, name, r, origin, pixelsPerUnit, looksLeft);
             if (partId != null && int.TryParse(partId, out var pid))
             {
                 var marker = img.SceneObject.AddComponent<This_Refit>();
@@ -121,7 +123,7 @@ public static class VehicleModelBuilder
         finally { rt.Destroy(holder); }
     }
 
-    private static Image Slot(Scene scene, Transform parent, string name, SpriteRenderer r, Transform origin, float ppu)
+    private static Image Slot(Scene scene, Transform parent, string name, SpriteRenderer r, Transform origin, float ppu, bool turnRight)
     {
         var o = scene.CreateUI(name, parent);
         var img = o.AddComponent<Image>();
@@ -130,12 +132,22 @@ public static class VehicleModelBuilder
         img.RaycastTarget = false;
         var rect = (RectTransform)o.Transform;
         var t = r.Transform;
-        var local = origin.InverseTransformPoint(t.Position2D);
-        var scale = t.LossyScale / origin.LossyScale;
+        // The picture's pose relative to the vehicle's root, mirrors included: a vehicle drawn facing
+        // left and mirrored as a whole (the log grabber) would otherwise come apart, each piece turned
+        // the wrong way about its own pivot.
+        Matrix3x2.Invert(origin.WorldMatrix, out var toRoot);
+        var rel = t.WorldMatrix * toRoot;
+        if (turnRight) rel *= Matrix3x2.CreateScale(-1f, 1f);
+        var ax = new Vector2(rel.M11, rel.M12);
+        var ay = new Vector2(rel.M21, rel.M22);
+        bool mirrored = (rel.M11 * rel.M22 - rel.M12 * rel.M21 < 0) != r.FlipX;
+        float angle = MathF.Atan2(ax.Y, ax.X) * 180f / MathF.PI;
+        if (rel.M11 * rel.M22 - rel.M12 * rel.M21 < 0) angle = MathF.Atan2(-ax.Y, -ax.X) * 180f / MathF.PI;
         rect.Pivot = r.Sprite!.Pivot;
-        rect.SizeDelta = r.Sprite.PixelSize * (ppu / r.Sprite.PixelsPerUnit) * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-        rect.AnchoredPosition = local * ppu;
-        rect.LocalRotation = t.Rotation - origin.Rotation;
+        rect.SizeDelta = r.Sprite.PixelSize * (ppu / r.Sprite.PixelsPerUnit) * new Vector2(ax.Length(), ay.Length());
+        rect.AnchoredPosition = new Vector2(rel.M31, rel.M32) * ppu;
+        rect.LocalRotation = angle;
+        if (mirrored) rect.LocalScale = new Vector3(-1, 1, 1);
         return img;
     }
 
@@ -152,7 +164,9 @@ public static class VehicleModelBuilder
         var size = Vector2.Max(slot.SizeDelta + new Vector2(40), new Vector2(110));
         rect.SizeDelta = size;
         // Centred on the slot's picture, whatever its pivot.
-        var centre = slot.AnchoredPosition + (new Vector2(0.5f) - slot.Pivot) * slot.SizeDelta;
+        var offset = (new Vector2(0.5f) - slot.Pivot) * slot.SizeDelta;
+        if (slot.LocalScale.X < 0) offset.X = -offset.X; // a mirrored picture lies the other side of its pivot
+        var centre = slot.AnchoredPosition + offset;
         rect.AnchoredPosition = centre;
         return img;
     }

@@ -8,7 +8,7 @@ the boom foot, pointing up +y) and the claw in its own (origin = the claw pivot)
 import math
 from artlib import (Doc, S, THIN, W, WP, rrect, circle, ellipse, path, poly, round_poly,
                     paint, line, curve, world_part, star_points, f, C)
-from vehicles import wr, wc, we, wpoly, wline
+from vehicles import wr, wc, we, wpoly, wline, refit_writers, roof_beacon
 
 # ---- layout in world units (mirrored in src/Content/templates/CraneBuilder.cs) ----
 RIDE = 1.00                  # body pivot above the ground
@@ -183,27 +183,10 @@ def claw_jaw(cat, sid):
 
 # ---------------------------------------------------------------- refit parts
 def refit_parts(cat, g):
-    def part(no, name, builder, box, pivot, where):
-        d = Doc()
-        builder(d)
-        world_part(cat, "%s/part%02d_%s" % (g, no, name), d, box, pivot, note="refit part %d fitted; %s" % (no, where))
-
-    def stock(no, name, builder, box, pivot, where):
-        d = Doc()
-        builder(d)
-        world_part(cat, "%s/stock%02d_%s" % (g, no, name), d, box, pivot, note="refit part %d stock look; %s" % (no, where))
+    part, stock = refit_writers(cat, g)
 
     # 1 roof beacon / plain base
-    def beacon(d):
-        d.blob(wr(-1.44, 2.10, -1.16, 2.38, 0.12), "truck_orange", sw=THIN, shade=(3, 0), hl_shapes=[wr(-1.40, 2.18, -1.36, 2.32, 0.02)])
-        for a in (-40, 0, 40):
-            c, s = math.sin(math.radians(a)), math.cos(math.radians(a))
-            d.add(wline([(-1.30 + 0.22 * c, 2.26 + 0.22 * s), (-1.30 + 0.32 * c, 2.26 + 0.32 * s)], "gold", 5))
-    part(1, "beacon", beacon, (-1.66, 2.04, -0.94, 2.62), (-1.30, 2.10), "cab roof")
-
-    def beacon_base(d):
-        d.blob(wr(-1.40, 2.10, -1.20, 2.20, 0.04), "truck_orange", sw=THIN, shade=(2, 0))
-    stock(1, "beacon", beacon_base, (-1.46, 2.04, -1.14, 2.26), (-1.30, 2.10), "cab roof")
+    roof_beacon(part, stock, -1.30, 2.10)
 
     # 2 star hubs / plain caps on the road wheels (child of each wheel)
     def star_hub(d):

@@ -8,7 +8,7 @@ drives on the forward gear when it is not mirrored). The lifting arm is drawn in
 hinge at the arm's tip, the blade standing upright in front of it)."""
 import math
 from artlib import (Doc, S, THIN, WP, circle, ellipse, path, round_poly, paint, world_part, star_points)
-from vehicles import wr, wc, wpoly, wline
+from vehicles import wr, wc, wpoly, wline, refit_writers, roof_beacon
 
 # ---- layout in world units (mirrored in src/Content/templates/BulldozerBuilder.cs) ----
 RIDE = 0.93                  # body pivot above the ground
@@ -139,27 +139,10 @@ def blade_sprite(cat, sid):
 
 # ---------------------------------------------------------------- refit parts
 def refit_parts(cat, g):
-    def part(no, name, builder, box, pivot, where):
-        d = Doc()
-        builder(d)
-        world_part(cat, "%s/part%02d_%s" % (g, no, name), d, box, pivot, note="refit part %d fitted; %s" % (no, where))
-
-    def stock(no, name, builder, box, pivot, where):
-        d = Doc()
-        builder(d)
-        world_part(cat, "%s/stock%02d_%s" % (g, no, name), d, box, pivot, note="refit part %d stock look; %s" % (no, where))
+    part, stock = refit_writers(cat, g)
 
     # 1 roof beacon / plain base
-    def beacon(d):
-        d.blob(wr(-0.99, 2.04, -0.71, 2.32, 0.12), "truck_orange", sw=THIN, shade=(3, 0), hl_shapes=[wr(-0.95, 2.12, -0.91, 2.26, 0.02)])
-        for a in (-40, 0, 40):
-            c, s = math.sin(math.radians(a)), math.cos(math.radians(a))
-            d.add(wline([(-0.85 + 0.22 * c, 2.20 + 0.22 * s), (-0.85 + 0.32 * c, 2.20 + 0.32 * s)], "gold", 5))
-    part(1, "beacon", beacon, (-1.21, 1.98, -0.49, 2.56), (-0.85, 2.04), "cab roof")
-
-    def beacon_base(d):
-        d.blob(wr(-0.95, 2.04, -0.75, 2.14, 0.04), "truck_orange", sw=THIN, shade=(2, 0))
-    stock(1, "beacon", beacon_base, (-1.01, 1.98, -0.69, 2.20), (-0.85, 2.04), "cab roof")
+    roof_beacon(part, stock, -0.85, 2.04)
 
     # 2 star hubs / plain caps on the road wheels (child of each wheel)
     def star_hub(d):

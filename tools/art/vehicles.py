@@ -444,3 +444,34 @@ def build(cat):
     cab_back_sprite(cat, g + "/cab_back", note="cab inside seen through the window", flat_front=True)
     flatbed_bed(cat, g + "/bed")
     wheel_sprite(cat, g + "/wheel", "flatbed_red", False, note="all three wheels; pivot = axle")
+
+
+def refit_writers(cat, g):
+    """The two writers of a vehicle's refit parts in group g: part(...) the fitted look, stock(...) the stock one."""
+    def write(look, no, name, builder, box, pivot, where):
+        d = Doc()
+        builder(d)
+        world_part(cat, "%s/%s%02d_%s" % (g, look, no, name), d, box, pivot,
+                   note="refit part %d %s; %s" % (no, "fitted" if look == "part" else "stock look", where))
+
+    def part(no, name, builder, box, pivot, where):
+        write("part", no, name, builder, box, pivot, where)
+
+    def stock(no, name, builder, box, pivot, where):
+        write("stock", no, name, builder, box, pivot, where)
+    return part, stock
+
+
+def roof_beacon(part, stock, cx, y):
+    """Refit part 1 of the tracked vehicles: a flashing beacon on the cab roof at x cx, roof line y, and its plain base."""
+    def beacon(d):
+        d.blob(wr(cx - 0.14, y, cx + 0.14, y + 0.28, 0.12), "truck_orange", sw=THIN, shade=(3, 0),
+               hl_shapes=[wr(cx - 0.10, y + 0.08, cx - 0.06, y + 0.22, 0.02)])
+        for a in (-40, 0, 40):
+            c, s = math.sin(math.radians(a)), math.cos(math.radians(a))
+            d.add(wline([(cx + 0.22 * c, y + 0.16 + 0.22 * s), (cx + 0.32 * c, y + 0.16 + 0.32 * s)], "gold", 5))
+    part(1, "beacon", beacon, (cx - 0.36, y - 0.06, cx + 0.36, y + 0.52), (cx, y), "cab roof")
+
+    def beacon_base(d):
+        d.blob(wr(cx - 0.10, y, cx + 0.10, y + 0.10, 0.04), "truck_orange", sw=THIN, shade=(2, 0))
+    stock(1, "beacon", beacon_base, (cx - 0.16, y - 0.06, cx + 0.16, y + 0.16), (cx, y), "cab roof")

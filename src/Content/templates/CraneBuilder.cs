@@ -284,21 +284,8 @@ public static class CraneBuilder
         follow.line = line;
     }
 
-    private static Rigidbody2D Wheel(Scene scene, Transform parent, string name, Vector2 at)
-    {
-        var o = scene.Create(name, parent);
-        o.Tag = "Wheel";
-        o.Layer = Layers.Wheel;
-        o.Transform.LocalPosition = new Vector3(at, 0);
-        var rb = o.AddComponent<Rigidbody2D>();
-        rb.Mass = 1f;
-        rb.GravityScale = 10f;
-        var c = o.AddComponent<CircleCollider2D>();
-        c.Radius = WheelRadius;
-        c.Friction = WheelFriction;
-        Sprite(o, "vehicles/crane/wheel", CraneDrawOrder.Wheels);
-        return rb;
-    }
+    private static Rigidbody2D Wheel(Scene scene, Transform parent, string name, Vector2 at) =>
+        VehicleWheel.Build(scene, parent, name, at, WheelRadius, WheelFriction, "vehicles/crane/wheel", CraneDrawOrder.Wheels);
 
     private static void Solid(SceneObject o, Vector2 min, Vector2 max)
     {

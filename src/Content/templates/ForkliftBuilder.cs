@@ -188,21 +188,8 @@ public static class ForkliftBuilder
         return o;
     }
 
-    private static Rigidbody2D Wheel(Scene scene, Transform parent, string name, Vector2 at, float radius, string sprite)
-    {
-        var o = scene.Create(name, parent);
-        o.Tag = "Wheel";
-        o.Layer = Layers.Wheel;
-        o.Transform.LocalPosition = new Vector3(at, 0);
-        var rb = o.AddComponent<Rigidbody2D>();
-        rb.Mass = 1f;
-        rb.GravityScale = 10f;
-        var c = o.AddComponent<CircleCollider2D>();
-        c.Radius = radius;
-        c.Friction = TruckPhysics.WheelFriction;
-        Sprite(o, sprite, TruckDrawOrder.Wheels);
-        return rb;
-    }
+    private static Rigidbody2D Wheel(Scene scene, Transform parent, string name, Vector2 at, float radius, string sprite) =>
+        VehicleWheel.Build(scene, parent, name, at, radius, TruckPhysics.WheelFriction, sprite, TruckDrawOrder.Wheels);
 
     private static BoxCollider2D Solid(SceneObject o, Vector2 min, Vector2 max, float friction)
     {
@@ -231,11 +218,5 @@ public static class ForkliftBuilder
         Sprite(scene.Create("替换", o.Transform), part.Stock, order);
     }
 
-    private static SpriteRenderer Sprite(SceneObject o, string id, int order)
-    {
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = o.Scene.Runtime.Graphics.LoadSprite(id);
-        r.SortingOrder = order;
-        return r;
-    }
+    private static SpriteRenderer Sprite(SceneObject o, string id, int order) => TruckBuilder.Sprite(o, id, order);
 }

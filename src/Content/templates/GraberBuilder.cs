@@ -265,21 +265,8 @@ public static class GraberBuilder
         return animator;
     }
 
-    private static Rigidbody2D Wheel(Scene scene, Transform parent, string name, Vector2 at)
-    {
-        var o = scene.Create(name, parent);
-        o.Tag = "Wheel";
-        o.Layer = Layers.Wheel;
-        o.Transform.LocalPosition = new Vector3(at, 0);
-        var rb = o.AddComponent<Rigidbody2D>();
-        rb.Mass = 1f;
-        rb.GravityScale = 10f;
-        var c = o.AddComponent<CircleCollider2D>();
-        c.Radius = WheelRadius;
-        c.Friction = TrackFriction;
-        Sprite(o, Art + "wheel", GraberDrawOrder.Wheels);
-        return rb;
-    }
+    private static Rigidbody2D Wheel(Scene scene, Transform parent, string name, Vector2 at) =>
+        VehicleWheel.Build(scene, parent, name, at, WheelRadius, TrackFriction, Art + "wheel", GraberDrawOrder.Wheels);
 
     private static void Solid(SceneObject o, Vector2 min, Vector2 max)
     {
@@ -289,11 +276,5 @@ public static class GraberBuilder
         c.Friction = BodyFriction;
     }
 
-    private static SpriteRenderer Sprite(SceneObject o, string id, int order)
-    {
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = o.Scene.Runtime.Graphics.LoadSprite(id);
-        r.SortingOrder = order;
-        return r;
-    }
+    private static SpriteRenderer Sprite(SceneObject o, string id, int order) => TruckBuilder.Sprite(o, id, order);
 }

@@ -124,21 +124,8 @@ public static class TruckBuilder
         finally { scene.EndBatch(); }
     }
 
-    private static Rigidbody2D Wheel(Scene scene, Transform parent, string name, Vector2 at, string sprite)
-    {
-        var o = scene.Create(name, parent);
-        o.Tag = "Wheel";
-        o.Layer = Layers.Wheel;
-        o.Transform.LocalPosition = new Vector3(at, 0);
-        var rb = o.AddComponent<Rigidbody2D>();
-        rb.Mass = 1f;
-        rb.GravityScale = 10f;
-        var c = o.AddComponent<CircleCollider2D>();
-        c.Radius = WheelRadius;
-        c.Friction = TruckPhysics.WheelFriction;
-        Sprite(o, sprite, TruckDrawOrder.Wheels);
-        return rb;
-    }
+    private static Rigidbody2D Wheel(Scene scene, Transform parent, string name, Vector2 at, string sprite) =>
+        VehicleWheel.Build(scene, parent, name, at, WheelRadius, TruckPhysics.WheelFriction, sprite, TruckDrawOrder.Wheels);
 
     /// <summary>The box (or bed) turns about its hinge; its floor and walls are parts of the truck's body.</summary>
     private static Transform BuildBox(Scene scene, Transform parent, TruckLook look)

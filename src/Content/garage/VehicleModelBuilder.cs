@@ -140,9 +140,9 @@ public static class VehicleModelBuilder
         if (turnRight) rel *= Matrix3x2.CreateScale(-1f, 1f);
         var ax = new Vector2(rel.M11, rel.M12);
         var ay = new Vector2(rel.M21, rel.M22);
-        bool mirrored = (rel.M11 * rel.M22 - rel.M12 * rel.M21 < 0) != r.FlipX;
-        float angle = MathF.Atan2(ax.Y, ax.X) * 180f / MathF.PI;
-        if (rel.M11 * rel.M22 - rel.M12 * rel.M21 < 0) angle = MathF.Atan2(-ax.Y, -ax.X) * 180f / MathF.PI;
+        bool flipped = rel.M11 * rel.M22 - rel.M12 * rel.M21 < 0;
+        bool mirrored = flipped != r.FlipX;
+        float angle = (flipped ? MathF.Atan2(-ax.Y, -ax.X) : MathF.Atan2(ax.Y, ax.X)) * 180f / MathF.PI;
         rect.Pivot = r.Sprite!.Pivot;
         rect.SizeDelta = r.Sprite.PixelSize * (ppu / r.Sprite.PixelsPerUnit) * new Vector2(ax.Length(), ay.Length());
         rect.AnchoredPosition = new Vector2(rel.M31, rel.M32) * ppu;

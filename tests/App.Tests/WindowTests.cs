@@ -31,6 +31,33 @@ public class WindowTests
         Assert.DoesNotContain("[error]", r.Stderr);
     }
 
+    /// <remarks>
+    /// The font's atlas holds coverage alone and is read back as white with that coverage as alpha: a
+    /// driver reading it the plain way draws every glyph as a solid block, and a wrong alpha draws nothing.
+    /// The gallery's heading ("界面 Widgets", dark on the cream panel) is looked at where it always sits.
+    /// </remarks>
+    [SkippableFact]
+    public void Text_is_drawn_as_glyphs_not_blocks_or_nothing()
+    {
+        XServer.Require();
+        var dir = TempDir();
+        var shot = Path.Combine(dir, "shot.png");
+        var r = AppProcess.RunWith(true, "1280x720", "Showcase", "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"), "--lang", "en");
+        Assert.True(r.ExitCode == 0 && File.Exists(shot), $"exit {r.ExitCode}\n{r.Stdout}\n{r.Stderr}");
+        Assert.DoesNotContain("did not load", r.Stdout + r.Stderr);
+        var png = PngImage.Read(shot);
+        int dark = 0, total = 0;
+        for (int y = 50; y < 90; y++)
+            for (int x = 830; x < 1030; x++, total++)
+            {
+                int p = png.Pixels[y * png.Width + x];
+                int luma = ((p >> 16 & 255) * 3 + (p >> 8 & 255) * 6 + (p & 255)) / 10;
+                if (luma < 100) dark++;
+            }
+        double share = dark / (double)total;
+        Assert.True(share is > 0.08 and < 0.5, $"{share:P0} of the heading's box is dark: glyphs should cover about a fifth of it");
+    }
+
     [Fact]
     public void The_first_run_script_plays_through_in_the_window_as_it_does_headless()
     {

@@ -115,11 +115,9 @@ void main()
 
     public IFontHandle? LoadFont(string file, int pixelSize, int[] codepoints)
     {
-        var font = Raylib.LoadFontEx(file, pixelSize, codepoints, codepoints.Length);
-        // A failed load quietly hands back the built-in font; that one has no Chinese, so treat it as failed.
-        if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (!FontAtlas.TryLoad(file, pixelSize, codepoints, out var font, out var error))
         {
-            log.Warn($"font {file} did not load");
+            log.Warn($"font {file} did not load: {error}");
             return null;
         }
         Raylib.GenTextureMipmaps(ref font.Texture);

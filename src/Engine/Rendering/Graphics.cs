@@ -353,11 +353,30 @@ public sealed class Graphics
         var file = SpriteFile(id);
         if (!Resources.IsSafeRelative(id) || !File.Exists(file)) return; // reported when the scene asks for it
         if (!SvgRaster.TryReadSize(file, out var design, out _, out _)) return;
-        // Packed at once, so a scene's worth of pictures waiting for the main thread stays small.
-        using var image = SvgRaster.Rasterise(file, ScaleFor(design), out _);
-        Interlocked.Increment(ref rasterised);
-        if (image != null) packed.TryAdd(id, PackedImage.Pack(image));
+        float scale = ScaleFor(design);
+        bool large = design.X * design.Y * scale * scale >= LargeRasterPixels;
+        if (large) Monitor.Enter(largeRaster);
+        try
+        {
+            // Packed at once, so a scene's worth of pictures waiting for the main thread stays small.
+            using var image = SvgRaster.Rasterise(file, scale, out _);
+            Interlocked.Increment(ref rasterised);
+            if (image != null) packed.TryAdd(id, PackedImage.Pack(image));
+        }
+        finally
+        {
+            if (large) Monitor.Exit(largeRaster);
+        }
     }
+
+    /// <summary>
+    /// Pictures of this many pixels or more (a backdrop, a big panel) are rasterised one at a time while
+    /// the small ones go on beside them: two or three backdrops drawn at once held 10 MB more at the
+    /// peak of a scene load and saved no time.
+    /// </summary>
+    public const float LargeRasterPixels = 600_000f;
+
+    private static readonly object largeRaster = new();
 
     /// <summary>
     /// Bytes of packed pictures kept for the scenes to come back to: flat cartoon art packs to a few

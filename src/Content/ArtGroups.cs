@@ -24,6 +24,16 @@ public static class ArtGroups
 
     public static readonly string[] All = [Cab, Cargo, Carshow, Drivers, Fx, Garage, Hub, Hud, Level, Pickups, Services, Showcase, Title, Ui, Vehicles, Wheel];
 
+    /// <summary>
+    /// The screen-filling pictures: each scene's backdrop and the level's skies, drawn over the whole
+    /// window at about the size they are rasterised, so they need no smaller copies for drawing small.
+    /// </summary>
+    public static readonly IReadOnlySet<string> ScreenFilling = new HashSet<string>
+    {
+        "title/backdrop", "hub/backdrop", "hub/loading_backdrop", "garage/backdrop", "carshow/backdrop",
+        "level/sky_morning", "level/sky_noon", "level/sky_night",
+    };
+
     /// <summary>The asset name a scene loader prepares for a sprite id ("hub/backdrop" -> "art/hub/backdrop").</summary>
     public static string Asset(string spriteId) => Graphics.ArtAssetPrefix + spriteId;
 

@@ -35,6 +35,7 @@ public static class GameContent
     public static void Install(Runtime rt, GameStart start)
     {
         GameRuntime.Install(rt);
+        rt.Graphics.DrawnFullSize = ArtGroups.ScreenFilling.Contains;
         FocusPause.Install(rt);
         PhoneServices.Install(rt);
         VehicleTemplates.Register(rt);

@@ -163,6 +163,14 @@ public sealed class Graphics
         return ReleaseUnstamped();
     }
 
+    /// <summary>
+    /// Ids of pictures always drawn at about the size they are rasterised, never below half of it (the
+    /// screen-filling backdrops and skies): they are made without mipmaps, a quarter less memory each.
+    /// </summary>
+    public Func<string, bool>? DrawnFullSize { get; set; }
+
+    private bool WantsMipmaps(string id) => DrawnFullSize?.Invoke(id) != true;
+
     /// <summary>Ids of pictures that stay loaded across scenes (the shared art); the rest go with their scene.</summary>
     public Func<string, bool>? KeepAcrossScenes { get; set; }
 
@@ -302,25 +310,26 @@ public sealed class Graphics
     private ITexture? MakeTexture(Sprite sprite)
     {
         float scale = ScaleFor(sprite.PixelSize);
+        bool mipmaps = WantsMipmaps(sprite.Id);
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         RasterImage? image = null;
         // The packed copy stays: a scene coming back unpacks it instead of drawing the file again.
         if (packed.TryGetValue(sprite.Id, out var pack))
         {
-            if (MathF.Abs(pack.Scale - scale) <= 0.01f) image = pack.Unpack();
+            if (MathF.Abs(pack.Scale - scale) <= 0.01f && pack.Levels > 1 == mipmaps) image = pack.Unpack();
             else packed.TryRemove(sprite.Id, out _);
         }
         string? error = null;
         if (image == null)
         {
-            image = SvgRaster.Rasterise(SpriteFile(sprite.Id), scale, out error);
+            image = SvgRaster.Rasterise(SpriteFile(sprite.Id), scale, mipmaps, out error);
             madeFromFile++;
             Interlocked.Increment(ref rasterised);
         }
         if (image == null) { Report(sprite.Id, $"could not be drawn: {error}"); return null; }
         ITexture? texture;
         long upload = System.Diagnostics.Stopwatch.GetTimestamp();
-        using (image) texture = runtime.Renderer.CreateTexture(image.Width, image.Height, image.Rgba);
+        using (image) texture = runtime.Renderer.CreateTexture(image.Width, image.Height, image.Rgba, mipmaps);
         long end = System.Diagnostics.Stopwatch.GetTimestamp();
         makeTicks += end - start;
         uploadTicks += end - upload;
@@ -359,7 +368,7 @@ public sealed class Graphics
         try
         {
             // Packed at once, so a scene's worth of pictures waiting for the main thread stays small.
-            using var image = SvgRaster.Rasterise(file, scale, out _);
+            using var image = SvgRaster.Rasterise(file, scale, WantsMipmaps(id), out _);
             Interlocked.Increment(ref rasterised);
             if (image != null) packed.TryAdd(id, PackedImage.Pack(image));
         }

@@ -29,8 +29,11 @@ public interface IRenderBackend
     /// otherwise the backend makes its own.
     /// </summary>
     ITexture? CreateTexture(int width, int height, byte[] rgba);
-    /// <summary>The same from pixels the caller keeps (and may free once this returns).</summary>
-    ITexture? CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => CreateTexture(width, height, rgba.ToArray());
+    /// <summary>
+    /// The same from pixels the caller keeps (and may free once this returns); without
+    /// <paramref name="mipmaps"/> a picture given alone stays a single level.
+    /// </summary>
+    ITexture? CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool mipmaps = true) => CreateTexture(width, height, rgba.ToArray());
     /// <summary>Frees a texture made by <see cref="CreateTexture"/>; drawing it afterwards is not allowed.</summary>
     void DestroyTexture(ITexture texture) { }
     IFontHandle? LoadFont(string file, int pixelSize, int[] codepoints);

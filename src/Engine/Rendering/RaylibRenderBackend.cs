@@ -84,7 +84,7 @@ void main()
 
     public ITexture? CreateTexture(int width, int height, byte[] rgba) => CreateTexture(width, height, (ReadOnlySpan<byte>)rgba);
 
-    public ITexture? CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    public ITexture? CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool mipmaps = true)
     {
         if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) return null;
         int levels = MipChain.Levels(width, height);
@@ -98,7 +98,7 @@ void main()
             tex = Raylib.LoadTextureFromImage(img);
         }
         if (tex.Id == 0) return null;
-        if (!chain) Raylib.GenTextureMipmaps(ref tex);
+        if (!chain && mipmaps) Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         var t = new RaylibTexture { Texture = tex };

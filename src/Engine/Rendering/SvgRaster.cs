@@ -107,8 +107,11 @@ internal static class SvgRaster
         }
     }
 
-    /// <summary>Rasterises the file at <paramref name="scale"/> times its design size (lowered to fit <see cref="MaxSide"/>).</summary>
-    public static RasterImage? Rasterise(string file, float scale, out string? error)
+    /// <summary>
+    /// Rasterises the file at <paramref name="scale"/> times its design size (lowered to fit <see cref="MaxSide"/>),
+    /// with its mipmap levels after it unless <paramref name="mipmaps"/> is false.
+    /// </summary>
+    public static RasterImage? Rasterise(string file, float scale, bool mipmaps, out string? error)
     {
         error = null;
         if (!TryReadSize(file, out var design, out _, out error)) return null;
@@ -121,7 +124,7 @@ internal static class SvgRaster
             float s = MathF.Min(scale, MaxSide / MathF.Max(design.X, design.Y));
             int w = Math.Max(1, (int)MathF.Ceiling(design.X * s)), h = Math.Max(1, (int)MathF.Ceiling(design.Y * s));
             var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var image = new RasterImage(w, h, design, scale, mipmaps: true);
+            var image = new RasterImage(w, h, design, scale, mipmaps);
             using var bmp = new SKBitmap();
             if (!bmp.InstallPixels(info, image.Pixels, info.RowBytes)) { image.Dispose(); error = "no pixel buffer"; return null; }
             using (var canvas = new SKCanvas(bmp))

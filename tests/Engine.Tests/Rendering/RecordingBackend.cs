@@ -5,7 +5,7 @@ namespace TinyRigs.Engine.Tests;
 /// <summary>A backend that "draws" (so sprites get textures) and records every textured quad it is handed.</summary>
 public sealed class RecordingBackend : IRenderBackend
 {
-    public sealed record FakeTexture(int Width, int Height, byte[] Rgba) : ITexture;
+    public sealed record FakeTexture(int Width, int Height, byte[] Rgba, bool Mipmaps = true) : ITexture;
     public sealed class FakeFont : IFontHandle { }
     public readonly record struct Quad(ITexture Texture, Vector2 Position, Vector2 Size, Vector2 Pivot, float Rotation, bool FlipX, bool FlipY, Color Tint);
 
@@ -16,9 +16,11 @@ public sealed class RecordingBackend : IRenderBackend
     public List<FakeTexture> Textures { get; } = new();
     public List<Color> Clears { get; } = new();
 
-    public ITexture? CreateTexture(int width, int height, byte[] rgba)
+    public ITexture? CreateTexture(int width, int height, byte[] rgba) => CreateTexture(width, height, rgba, true);
+
+    public ITexture? CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool mipmaps = true)
     {
-        var t = new FakeTexture(width, height, rgba);
+        var t = new FakeTexture(width, height, rgba.ToArray(), mipmaps);
         Textures.Add(t);
         return t;
     }

@@ -150,6 +150,37 @@ public class TextureLifetimeTests
         Assert.Equal(new byte[] { 0xff, 0x88, 0x00, 0xff }, tex.Rgba[centre..(centre + 4)]);
     }
 
+    /// <remarks>
+    /// A backdrop declared drawn at full size carries no mipmap levels, whether it was packed ahead by the
+    /// scene's loader or drawn from its file on the spot; every other picture keeps its whole chain.
+    /// </remarks>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Pictures_drawn_at_full_size_are_made_without_mipmaps_and_the_rest_with_them(bool preparedAhead)
+    {
+        var b = new RecordingBackend();
+        using var f = new RenderFixture(b, fx =>
+        {
+            fx.WriteSvg("ui/backdrop", 192, 108);
+            fx.WriteSvg("world/hill", 64, 32);
+            fx.Runtime.Graphics.DrawnFullSize = id => id == "ui/backdrop";
+            fx.Runtime.Scenes.Register(1, "Scene", s => Use(s, "ui/backdrop", "world/hill"),
+                preparedAhead ? () => ["art/ui/backdrop", "art/world/hill"] : null);
+        });
+        var op = f.Runtime.Scenes.LoadSceneAsync(1)!;
+        op.AllowSceneActivation = true;
+        f.Step(2);
+
+        var g = f.Runtime.Graphics;
+        var backdrop = (RecordingBackend.FakeTexture)g.LoadSprite("ui/backdrop")!.Texture!;
+        var hill = (RecordingBackend.FakeTexture)g.LoadSprite("world/hill")!.Texture!;
+        Assert.False(backdrop.Mipmaps);
+        Assert.Equal(backdrop.Width * backdrop.Height * 4, backdrop.Rgba.Length);
+        Assert.Equal(MipChain.Bytes(hill.Width, hill.Height, MipChain.Levels(hill.Width, hill.Height)), hill.Rgba.Length);
+        Assert.Empty(f.Warnings);
+    }
+
     [Fact]
     public void A_scene_come_back_to_draws_none_of_its_files_again()
     {

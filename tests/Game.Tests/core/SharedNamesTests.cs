@@ -126,4 +126,22 @@ public sealed class SharedNamesTests
             Assert.All(ids, id => Assert.StartsWith(Graphics.ArtAssetPrefix + group + "/", id));
         }
     }
+
+    /// <remarks>
+    /// The pictures made without mipmaps must be the screen-filling ones: a picture listed by a stale
+    /// or mistyped name quietly costs its mipmaps again, and a smaller one listed would shimmer when
+    /// drawn small. Every listed id is shipped art of a whole screen's design size.
+    /// </remarks>
+    [Fact]
+    public void The_pictures_made_without_mipmaps_are_shipped_screen_sized_art()
+    {
+        var art = Path.Combine(AppContext.BaseDirectory, "assets", Graphics.ArtFolder);
+        foreach (var id in ArtGroups.ScreenFilling)
+        {
+            var file = Path.Combine(art, id + ".svg");
+            Assert.True(File.Exists(file), $"{id} is listed as screen-filling but ships no art");
+            var root = System.Xml.Linq.XDocument.Load(file).Root!;
+            Assert.Equal(("1920", "1080"), ((string?)root.Attribute("width"), (string?)root.Attribute("height")));
+        }
+    }
 }

@@ -42,7 +42,8 @@ public sealed class WindowHost : IDisposable
         // A synced save can take longer than a frame on a slow disk: the window's play never waits for one.
         Runtime.Prefs.WriteInBackground = true;
         Runtime.Graphics.FitDetailTo(backend.ScreenWidth, backend.ScreenHeight);
-        Runtime.Graphics.LoadDefaultFont();
+        // Read while the first scene's pictures are drawn; uploaded when the first text needs it.
+        Runtime.Graphics.PrepareDefaultFont();
         placement = new WindowPlacement(Runtime.Prefs);
         Runtime.Platform.FullscreenSwitch = on =>
         {

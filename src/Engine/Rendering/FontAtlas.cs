@@ -10,95 +10,160 @@ namespace TinyRigs.Engine;
 /// characters need, plus its mipmaps) and a second copy of every glyph for drawing text into images,
 /// which the game never does. Here the texture holds the glyphs' coverage alone and is read back as
 /// white with that coverage as alpha, so text draws exactly as before at half the memory.
+/// Reading the glyphs is work for the processor alone and may run on any thread (the window starts it
+/// while the first scene's pictures are drawn); only the upload needs the main thread.
 /// </summary>
 internal static unsafe class FontAtlas
 {
     /// <summary>Pixels of space around each glyph in the atlas (raylib's own default).</summary>
     public const int GlyphPadding = 4;
 
-    /// <summary>Loads the font file's glyphs for <paramref name="codepoints"/>; false (with a reason) when it cannot.</summary>
-    public static bool TryLoad(string file, int pixelSize, int[] codepoints, out Font font, out string? error)
+    /// <summary>
+    /// A font's glyphs read and packed into an atlas, waiting to be uploaded: either the coverage alone
+    /// (one byte a pixel) or, where it cannot be read back as alpha, raylib's grey-and-alpha atlas.
+    /// Owns native memory until <see cref="Upload"/> or <see cref="Dispose"/>.
+    /// </summary>
+    public sealed class Glyphs : IDisposable
     {
-        font = default;
+        internal GlyphInfo* Info;
+        internal Rectangle* Recs;
+        internal RImage Atlas;
+        internal byte* Coverage;
+        /// <summary>Levels of <see cref="Coverage"/>: the atlas and each smaller copy after it.</summary>
+        internal int Levels = 1;
+        public int Count { get; init; }
+        public int PixelSize { get; init; }
+
+        public void Dispose()
+        {
+            if (Info != null) Raylib.UnloadFontData(Info, Count);
+            if (Recs != null) Raylib.MemFree(Recs);
+            FreePixels();
+            Info = null;
+            Recs = null;
+        }
+
+        internal void FreePixels()
+        {
+            if (Atlas.Data != null) Raylib.UnloadImage(Atlas);
+            if (Coverage != null) NativeMemory.Free(Coverage);
+            Atlas = default;
+            Coverage = null;
+        }
+    }
+
+    /// <summary>Reads the font file's glyphs for <paramref name="codepoints"/> into an atlas; null (with a reason) when it cannot.</summary>
+    public static Glyphs? Read(string file, int pixelSize, int[] codepoints, out string? error)
+    {
         error = null;
         byte[] data;
         try { data = File.ReadAllBytes(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { error = e.Message; return false; }
-        if (data.Length == 0 || codepoints.Length == 0) { error = "it is empty"; return false; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { error = e.Message; return null; }
+        if (data.Length == 0 || codepoints.Length == 0) { error = "it is empty"; return null; }
 
-        GlyphInfo* glyphs;
+        GlyphInfo* info;
         fixed (byte* d = data)
         fixed (int* cps = codepoints)
-            glyphs = Raylib.LoadFontData(d, data.Length, pixelSize, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) { error = "no glyphs could be read"; return false; }
-        int count = codepoints.Length;
+            info = Raylib.LoadFontData(d, data.Length, pixelSize, cps, codepoints.Length, FontType.Default);
+        if (info == null) { error = "no glyphs could be read"; return null; }
+        var glyphs = new Glyphs { Info = info, Count = codepoints.Length, PixelSize = pixelSize };
 
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, pixelSize, GlyphPadding, 0);
+        glyphs.Atlas = Raylib.GenImageFontAtlas(info, &recs, glyphs.Count, pixelSize, GlyphPadding, 0);
+        glyphs.Recs = recs;
         // The atlas holds every glyph now; their own images are not needed for drawing.
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < glyphs.Count; i++)
         {
-            Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = default;
+            Raylib.UnloadImage(info[i].Image);
+            info[i].Image = default;
         }
-        if (atlas.Data == null || recs == null)
+        if (glyphs.Atlas.Data == null || recs == null)
         {
-            Free(glyphs, count, recs);
-            Raylib.UnloadImage(atlas);
+            glyphs.Dispose();
             error = "its glyphs did not fit an atlas";
-            return false;
+            return null;
         }
+        if (glyphs.Atlas.Format == PixelFormat.UncompressedGrayAlpha && TextureSwizzle.Available)
+        {
+            int w = glyphs.Atlas.Width, h = glyphs.Atlas.Height;
+            glyphs.Levels = MipChain.Levels(w, h);
+            byte* coverage = (byte*)NativeMemory.Alloc((nuint)CoverageBytes(w, h, glyphs.Levels));
+            byte* source = (byte*)glyphs.Atlas.Data;
+            for (int i = 0; i < w * h; i++) coverage[i] = source[2 * i + 1];
+            BuildCoverageLevels(coverage, w, h, glyphs.Levels);
+            glyphs.Coverage = coverage;
+        }
+        return glyphs;
+    }
 
-        var texture = Upload(atlas);
-        Raylib.UnloadImage(atlas);
+    /// <summary>Bytes of one-byte-a-pixel levels, each half the one above (at least 1 pixel), as <see cref="MipChain"/> lays them out.</summary>
+    internal static long CoverageBytes(int width, int height, int levels) => MipChain.Bytes(width, height, levels) / 4;
+
+    /// <summary>
+    /// Fills the smaller levels after the full-size coverage at <paramref name="chain"/>: each pixel the
+    /// mean of the four above it (a side of one pixel uses its row or column twice). Made here, off the
+    /// main thread: a software graphics driver takes a tenth of a second for the same.
+    /// </summary>
+    internal static void BuildCoverageLevels(byte* chain, int width, int height, int levels)
+    {
+        byte* source = chain;
+        for (int level = 1; level < levels; level++)
+        {
+            int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
+            byte* target = source + (long)width * height;
+            for (int y = 0; y < h; y++)
+            {
+                byte* row0 = source + (long)Math.Min(2 * y, height - 1) * width;
+                byte* row1 = source + (long)Math.Min(2 * y + 1, height - 1) * width;
+                byte* o = target + (long)y * w;
+                for (int x = 0; x < w; x++)
+                {
+                    int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min(2 * x + 1, width - 1);
+                    o[x] = (byte)((row0[x0] + row0[x1] + row1[x0] + row1[x1] + 2) >> 2);
+                }
+            }
+            source = target;
+            width = w;
+            height = h;
+        }
+    }
+
+    /// <summary>
+    /// Makes the atlas a texture (main thread) and hands its glyphs to the font; false (with a reason)
+    /// when the graphics side refuses it. The pixels are freed either way, the glyphs only on failure.
+    /// </summary>
+    public static bool TryUpload(Glyphs glyphs, out Font font, out string? error)
+    {
+        font = default;
+        error = null;
+        var texture = default(Texture2D);
+        if (glyphs.Coverage != null)
+        {
+            uint id = Rlgl.LoadTexture(glyphs.Coverage, glyphs.Atlas.Width, glyphs.Atlas.Height, PixelFormat.UncompressedGrayscale, glyphs.Levels);
+            if (id != 0 && TextureSwizzle.WhiteWithAlphaFromRed(id))
+                texture = new Texture2D { Id = id, Width = glyphs.Atlas.Width, Height = glyphs.Atlas.Height, Mipmaps = glyphs.Levels, Format = PixelFormat.UncompressedGrayscale };
+            else if (id != 0) Rlgl.UnloadTexture(id);
+        }
+        if (texture.Id == 0) texture = Raylib.LoadTextureFromImage(glyphs.Atlas);
+        glyphs.FreePixels();
         if (texture.Id == 0)
         {
-            Free(glyphs, count, recs);
+            glyphs.Dispose();
             error = "its atlas could not be uploaded";
             return false;
         }
         font = new Font
         {
-            BaseSize = pixelSize,
-            GlyphCount = count,
+            BaseSize = glyphs.PixelSize,
+            GlyphCount = glyphs.Count,
             GlyphPadding = GlyphPadding,
             Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
+            Recs = glyphs.Recs,
+            Glyphs = glyphs.Info,
         };
+        // The font owns the glyphs from here (raylib frees them when it is unloaded).
+        glyphs.Info = null;
+        glyphs.Recs = null;
         return true;
-    }
-
-    /// <summary>
-    /// The atlas as a one-channel texture shown as white with its coverage as alpha; where the graphics
-    /// library cannot say how to read it so, the grey-and-alpha atlas as it is.
-    /// </summary>
-    private static Texture2D Upload(RImage atlas)
-    {
-        if (atlas.Format == PixelFormat.UncompressedGrayAlpha && TextureSwizzle.Available)
-        {
-            int pixels = atlas.Width * atlas.Height;
-            byte* coverage = (byte*)NativeMemory.Alloc((nuint)pixels);
-            try
-            {
-                byte* source = (byte*)atlas.Data;
-                for (int i = 0; i < pixels; i++) coverage[i] = source[2 * i + 1];
-                uint id = Rlgl.LoadTexture(coverage, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, 1);
-                if (id != 0)
-                {
-                    if (TextureSwizzle.WhiteWithAlphaFromRed(id))
-                        return new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-                    Rlgl.UnloadTexture(id);
-                }
-            }
-            finally { NativeMemory.Free(coverage); }
-        }
-        return Raylib.LoadTextureFromImage(atlas);
-    }
-
-    private static void Free(GlyphInfo* glyphs, int count, Rectangle* recs)
-    {
-        Raylib.UnloadFontData(glyphs, count);
-        if (recs != null) Raylib.MemFree(recs);
     }
 }

@@ -429,6 +429,17 @@ public sealed class Graphics
     /// <summary>Number of sprites rasterised ahead and waiting for their texture.</summary>
     public int PreparedCount => packed.Count;
 
+    /// <summary>
+    /// Starts reading the bundled font's glyphs off the main thread, so they are ready by the time the
+    /// first text is drawn (<see cref="DefaultFont"/> loads it then).
+    /// </summary>
+    public void PrepareDefaultFont()
+    {
+        if (font != null || fontTried) return;
+        var file = Path.Combine(runtime.Resources.AssetFolder, FontFile);
+        if (File.Exists(file)) runtime.Renderer.PrepareFont(file, FontPixelSize, FontCodepoints(Path.Combine(runtime.Resources.AssetFolder, FontCodepointsFile)));
+    }
+
     /// <summary>Loads the bundled font with exactly the characters it holds.</summary>
     public IFontHandle? LoadDefaultFont()
     {

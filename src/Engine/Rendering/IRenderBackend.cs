@@ -37,6 +37,11 @@ public interface IRenderBackend
     /// <summary>Frees a texture made by <see cref="CreateTexture"/>; drawing it afterwards is not allowed.</summary>
     void DestroyTexture(ITexture texture) { }
     IFontHandle? LoadFont(string file, int pixelSize, int[] codepoints);
+    /// <summary>
+    /// Starts reading a font's glyphs off the main thread; the <see cref="LoadFont"/> that follows for the
+    /// same file and size takes them instead of reading the file again.
+    /// </summary>
+    void PrepareFont(string file, int pixelSize, int[] codepoints) { }
 
     void BeginFrame();
     void EndFrame();

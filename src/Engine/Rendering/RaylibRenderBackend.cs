@@ -113,14 +113,33 @@ void main()
         t.Texture = default;
     }
 
+    private (string File, int PixelSize, Task<(FontAtlas.Glyphs? Glyphs, string? Error)> Reading)? preparedFont;
+
+    public void PrepareFont(string file, int pixelSize, int[] codepoints)
+    {
+        if (preparedFont != null) return;
+        var copy = (int[])codepoints.Clone();
+        preparedFont = (file, pixelSize, Task.Run(() => (FontAtlas.Read(file, pixelSize, copy, out var error), error)));
+    }
+
     public IFontHandle? LoadFont(string file, int pixelSize, int[] codepoints)
     {
-        if (!FontAtlas.TryLoad(file, pixelSize, codepoints, out var font, out var error))
+        FontAtlas.Glyphs? glyphs;
+        string? error;
+        if (preparedFont is { } ahead && ahead.File == file && ahead.PixelSize == pixelSize)
+        {
+            preparedFont = null;
+            (glyphs, error) = ahead.Reading.GetAwaiter().GetResult();
+        }
+        else glyphs = FontAtlas.Read(file, pixelSize, codepoints, out error);
+        Font font = default;
+        if (glyphs == null || !FontAtlas.TryUpload(glyphs, out font, out error))
         {
             log.Warn($"font {file} did not load: {error}");
             return null;
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        // Levels read ahead are uploaded with the atlas; the driver making them costs far more.
+        if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         log.Info($"font {Path.GetFileName(file)} loaded: {font.GlyphCount} characters at {pixelSize} px");
         var f = new RaylibFont { Font = font };
@@ -312,6 +331,9 @@ void main()
         textures.Clear();
         foreach (var f in fonts) Raylib.UnloadFont(f.Font);
         fonts.Clear();
+        // Glyphs read ahead for a font never asked for.
+        if (preparedFont is { } ahead && ahead.Reading.Wait(5000)) ahead.Reading.Result.Glyphs?.Dispose();
+        preparedFont = null;
         if (greyLoaded) Raylib.UnloadShader(greyShader);
         greyLoaded = false;
     }

@@ -28,11 +28,8 @@ public static class ArtGroups
     /// The screen-filling pictures: each scene's backdrop and the level's skies, drawn over the whole
     /// window at about the size they are rasterised, so they need no smaller copies for drawing small.
     /// </summary>
-    public static readonly IReadOnlySet<string> ScreenFilling = new HashSet<string>
-    {
-        "title/backdrop", "hub/backdrop", "hub/loading_backdrop", "garage/backdrop", "carshow/backdrop",
-        "level/sky_morning", "level/sky_noon", "level/sky_night",
-    };
+    public static readonly IReadOnlySet<string> ScreenFilling = new HashSet<string>(
+        ["title/backdrop", "hub/backdrop", "hub/loading_backdrop", "garage/backdrop", "carshow/backdrop", .. LevelScene.Skies]);
 
     /// <summary>The asset name a scene loader prepares for a sprite id ("hub/backdrop" -> "art/hub/backdrop").</summary>
     public static string Asset(string spriteId) => Graphics.ArtAssetPrefix + spriteId;

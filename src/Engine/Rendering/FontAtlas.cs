@@ -30,7 +30,7 @@ internal static unsafe class FontAtlas
         internal RImage Atlas;
         internal byte* Coverage;
         /// <summary>Levels of <see cref="Coverage"/>: the atlas and each smaller copy after it.</summary>
-        internal int Levels = 1;
+        internal int Levels => Coverage == null ? 1 : MipChain.Levels(Atlas.Width, Atlas.Height);
         public int Count { get; init; }
         public int PixelSize { get; init; }
 
@@ -85,47 +85,16 @@ internal static unsafe class FontAtlas
         }
         if (glyphs.Atlas.Format == PixelFormat.UncompressedGrayAlpha && TextureSwizzle.Available)
         {
-            int w = glyphs.Atlas.Width, h = glyphs.Atlas.Height;
-            glyphs.Levels = MipChain.Levels(w, h);
-            byte* coverage = (byte*)NativeMemory.Alloc((nuint)CoverageBytes(w, h, glyphs.Levels));
+            int w = glyphs.Atlas.Width, h = glyphs.Atlas.Height, levels = MipChain.Levels(w, h);
+            int bytes = MipChain.Bytes(w, h, levels, bytesPerPixel: 1);
+            byte* coverage = (byte*)NativeMemory.Alloc((nuint)bytes);
             byte* source = (byte*)glyphs.Atlas.Data;
             for (int i = 0; i < w * h; i++) coverage[i] = source[2 * i + 1];
-            BuildCoverageLevels(coverage, w, h, glyphs.Levels);
+            // Made here, off the main thread: a software graphics driver takes a tenth of a second for the same.
+            MipChain.BuildCoverage(new Span<byte>(coverage, bytes), w, h, levels);
             glyphs.Coverage = coverage;
         }
         return glyphs;
-    }
-
-    /// <summary>Bytes of one-byte-a-pixel levels, each half the one above (at least 1 pixel), as <see cref="MipChain"/> lays them out.</summary>
-    internal static long CoverageBytes(int width, int height, int levels) => MipChain.Bytes(width, height, levels) / 4;
-
-    /// <summary>
-    /// Fills the smaller levels after the full-size coverage at <paramref name="chain"/>: each pixel the
-    /// mean of the four above it (a side of one pixel uses its row or column twice). Made here, off the
-    /// main thread: a software graphics driver takes a tenth of a second for the same.
-    /// </summary>
-    internal static void BuildCoverageLevels(byte* chain, int width, int height, int levels)
-    {
-        byte* source = chain;
-        for (int level = 1; level < levels; level++)
-        {
-            int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
-            byte* target = source + (long)width * height;
-            for (int y = 0; y < h; y++)
-            {
-                byte* row0 = source + (long)Math.Min(2 * y, height - 1) * width;
-                byte* row1 = source + (long)Math.Min(2 * y + 1, height - 1) * width;
-                byte* o = target + (long)y * w;
-                for (int x = 0; x < w; x++)
-                {
-                    int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min(2 * x + 1, width - 1);
-                    o[x] = (byte)((row0[x0] + row0[x1] + row1[x0] + row1[x1] + 2) >> 2);
-                }
-            }
-            source = target;
-            width = w;
-            height = h;
-        }
     }
 
     /// <summary>

@@ -316,7 +316,7 @@ public sealed class Graphics
         // The packed copy stays: a scene coming back unpacks it instead of drawing the file again.
         if (packed.TryGetValue(sprite.Id, out var pack))
         {
-            if (MathF.Abs(pack.Scale - scale) <= 0.01f && pack.Levels > 1 == mipmaps) image = pack.Unpack();
+            if (MathF.Abs(pack.Scale - scale) <= 0.01f) image = pack.Unpack();
             else packed.TryRemove(sprite.Id, out _);
         }
         string? error = null;
@@ -437,8 +437,14 @@ public sealed class Graphics
     {
         if (font != null || fontTried) return;
         var file = Path.Combine(runtime.Resources.AssetFolder, FontFile);
-        if (File.Exists(file)) runtime.Renderer.PrepareFont(file, FontPixelSize, FontCodepoints(Path.Combine(runtime.Resources.AssetFolder, FontCodepointsFile)));
+        if (File.Exists(file)) runtime.Renderer.PrepareFont(file, FontPixelSize, DefaultFontCodepoints());
     }
+
+    private int[]? defaultFontCodepoints;
+
+    /// <summary>The bundled font's characters, read from their list once.</summary>
+    private int[] DefaultFontCodepoints() =>
+        defaultFontCodepoints ??= FontCodepoints(Path.Combine(runtime.Resources.AssetFolder, FontCodepointsFile));
 
     /// <summary>Loads the bundled font with exactly the characters it holds.</summary>
     public IFontHandle? LoadDefaultFont()
@@ -446,7 +452,7 @@ public sealed class Graphics
         fontTried = true;
         var file = Path.Combine(runtime.Resources.AssetFolder, FontFile);
         if (!File.Exists(file)) { runtime.Log.Warn($"missing game font {file}: text will not be drawn"); return null; }
-        font = runtime.Renderer.LoadFont(file, FontPixelSize, FontCodepoints(Path.Combine(runtime.Resources.AssetFolder, FontCodepointsFile)));
+        font = runtime.Renderer.LoadFont(file, FontPixelSize, DefaultFontCodepoints());
         if (font == null) runtime.Log.Warn($"game font {file} did not load: text will not be drawn");
         return font;
     }

@@ -118,8 +118,7 @@ void main()
     public void PrepareFont(string file, int pixelSize, int[] codepoints)
     {
         if (preparedFont != null) return;
-        var copy = (int[])codepoints.Clone();
-        preparedFont = (file, pixelSize, Task.Run(() => (FontAtlas.Read(file, pixelSize, copy, out var error), error)));
+        preparedFont = (file, pixelSize, Task.Run(() => (FontAtlas.Read(file, pixelSize, codepoints, out var error), error)));
     }
 
     public IFontHandle? LoadFont(string file, int pixelSize, int[] codepoints)
